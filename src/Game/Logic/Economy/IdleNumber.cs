@@ -103,7 +103,7 @@ public partial struct IdleNumber : IEquatable<IdleNumber>, IComparable<IdleNumbe
             return;
         }
 
-        _value = d <= MaxMagnitude ? _value / MathF.Pow(10f, d) : 0f;
+        _value = d <= MaxMagnitude ? _value / PowTen(d) : 0f;
         _exp = exp;
     }
 
@@ -146,12 +146,22 @@ public partial struct IdleNumber : IEquatable<IdleNumber>, IComparable<IdleNumbe
         if (other._exp < _exp)
         {
             var d = _exp - other._exp;
-            return d <= MaxMagnitude ? other._value / MathF.Pow(10f, d) : 0f;
+            return d <= MaxMagnitude ? other._value / PowTen(d) : 0f;
         }
 
         Align(other._exp);
         return other._value;
     }
+
+    // The unit steps without a call to Pow; the same floats as MathF.Pow(10, d).
+    private static float PowTen(int d) => d switch
+    {
+        3 => 1e3f,
+        6 => 1e6f,
+        9 => 1e9f,
+        12 => 1e12f,
+        _ => MathF.Pow(10f, d),
+    };
 
     private void SetScaled(float scaled, float factor)
     {
