@@ -16,7 +16,7 @@ public sealed class HostOptions
     public string AssetsRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Address of the default TTF font under the assets folder.</summary>
-    public string DefaultFont { get; init; } = "fonts/Main.ttf";
+    public string DefaultFont { get; init; } = "fonts/Comfortaa-Bold.ttf";
 
     /// <summary>Optional input script run frame by frame (see <see cref="InputScript"/>).</summary>
     public string? ScriptPath { get; init; }
