@@ -5,14 +5,15 @@ namespace Beltworks.AtlasPacker;
 /// <summary>A review picture of an atlas: every sprite on a grid with its name, pivot and physics outline.</summary>
 internal static class ContactSheet
 {
-    private const int Cell = 176;
-    private const int Box = 140;
-    private const int Columns = 8;
-
     public static SKBitmap Draw(string title, IReadOnlyList<SpriteImage> sprites, float ppu, SKTypeface? typeface)
     {
-        var rows = Math.Max(1, (sprites.Count + Columns - 1) / Columns);
-        var bitmap = new SKBitmap(new SKImageInfo(Columns * Cell, rows * Cell + 40, SKColorType.Rgba8888, SKAlphaType.Premul));
+        // Few sprites (the area backgrounds) get big cells so they can be judged at all.
+        var few = sprites.Count <= 6;
+        var box = few ? 520 : 140;
+        var cell = box + 36;
+        var columns = few ? 2 : 8;
+        var rows = Math.Max(1, (sprites.Count + columns - 1) / columns);
+        var bitmap = new SKBitmap(new SKImageInfo(columns * cell, rows * cell + 40, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(new SKColor(0x3A, 0x3F, 0x4C));
         using var font = typeface is null ? null : new SKFont(typeface, 13);
@@ -29,13 +30,13 @@ internal static class ContactSheet
         for (var i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
-            float cx = i % Columns * Cell, cy = 40 + i / Columns * Cell;
+            float cx = i % columns * cell, cy = 40 + i / columns * cell;
             // A two-tone cell so both light and dark edges of a sprite can be judged.
-            cellPaint.Color = (i + i / Columns) % 2 == 0 ? new SKColor(0xCF, 0xD6, 0xE2) : new SKColor(0xB9, 0xC3, 0xD3);
-            canvas.DrawRect(cx + 2, cy + 2, Cell - 4, Cell - 4, cellPaint);
-            var scale = Math.Min(1f, Math.Min((float)Box / s.Width, (float)Box / s.Height));
+            cellPaint.Color = (i + i / columns) % 2 == 0 ? new SKColor(0xCF, 0xD6, 0xE2) : new SKColor(0xB9, 0xC3, 0xD3);
+            canvas.DrawRect(cx + 2, cy + 2, cell - 4, cell - 4, cellPaint);
+            var scale = Math.Min(1f, Math.Min((float)box / s.Width, (float)box / s.Height));
             float w = s.Width * scale, h = s.Height * scale;
-            float ox = cx + (Cell - w) / 2, oy = cy + 6 + (Box - h) / 2;
+            float ox = cx + (cell - w) / 2, oy = cy + 6 + (box - h) / 2;
             using (var image = SKImage.FromBitmap(s.Bitmap))
             {
                 canvas.DrawImage(image, new SKRect(ox, oy, ox + w, oy + h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
@@ -70,7 +71,7 @@ internal static class ContactSheet
                 text.Color = new SKColor(0x1E, 0x22, 0x2C);
                 var label = s.Name.Length > 24 ? s.Name[..23] + "…" : s.Name;
                 var tw = font.MeasureText(label);
-                canvas.DrawText(label, cx + (Cell - tw) / 2, cy + Cell - 12, SKTextAlign.Left, font, text);
+                canvas.DrawText(label, cx + (cell - tw) / 2, cy + cell - 12, SKTextAlign.Left, font, text);
                 text.Color = SKColors.White;
             }
         }
