@@ -19,13 +19,13 @@ internal static class AtlasWriter
 
         foreach (var s in sprites)
         {
-            Blit(pages[s.Page], s.Image.Bitmap, s.X, s.Y, padding);
+            Blit(pages[s.Page], s.Image.Bitmap, s.X + padding, s.Y + padding, padding);
         }
 
         return pages;
     }
 
-    /// <summary>Copies the sprite, then repeats its outermost pixels into the padding so filtering never reads a neighbour.</summary>
+    /// <summary>Copies the sprite with its top-left at (x, y), then repeats its outermost pixels into the padding so filtering never reads a neighbour.</summary>
     internal static void Blit(SKBitmap page, SKBitmap sprite, int x, int y, int padding)
     {
         var dst = page.GetPixelSpan();

@@ -68,12 +68,12 @@ internal static class VariantMaker
         using (canvas)
         {
             // Mostly grey and a little dark: still the same item, clearly not a good one.
-            const float s = 0.25f, d = 0.82f;
+            const float Sat = 0.25f, Dim = 0.82f;
             float[] m =
             [
-                d * (0.2126f + 0.7874f * s), d * 0.7152f * (1 - s), d * 0.0722f * (1 - s), 0, 0,
-                d * 0.2126f * (1 - s), d * (0.7152f + 0.2848f * s), d * 0.0722f * (1 - s), 0, 0,
-                d * 0.2126f * (1 - s), d * 0.7152f * (1 - s), d * (0.0722f + 0.9278f * s), 0, 0,
+                Dim * (0.2126f + 0.7874f * Sat), Dim * 0.7152f * (1 - Sat), Dim * 0.0722f * (1 - Sat), 0, 0,
+                Dim * 0.2126f * (1 - Sat), Dim * (0.7152f + 0.2848f * Sat), Dim * 0.0722f * (1 - Sat), 0, 0,
+                Dim * 0.2126f * (1 - Sat), Dim * 0.7152f * (1 - Sat), Dim * (0.0722f + 0.9278f * Sat), 0, 0,
                 0, 0, 0, 1, 0,
             ];
             using (var paint = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(m) })
@@ -93,8 +93,11 @@ internal static class VariantMaker
 
             using (var rim = new SKPaint
             {
-                BlendMode = SKBlendMode.SrcATop, IsAntialias = true, Style = SKPaintStyle.Stroke,
-                StrokeWidth = 4 * k, Color = new SKColor(0x2A, 0x26, 0x30, 0xD0),
+                BlendMode = SKBlendMode.SrcATop,
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 4 * k,
+                Color = new SKColor(0x2A, 0x26, 0x30, 0xD0),
             })
             {
                 canvas.DrawCircle(dent.X - dentR * 0.55f, dent.Y - dentR * 0.55f, dentR + 1.5f * k, rim);
@@ -111,8 +114,12 @@ internal static class VariantMaker
             using var crack = crackBuilder.Detach();
             using (var lip = new SKPaint
             {
-                BlendMode = SKBlendMode.SrcATop, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f * k,
-                Color = new SKColor(0xFF, 0xFF, 0xFF, 0x80), StrokeJoin = SKStrokeJoin.Miter,
+                BlendMode = SKBlendMode.SrcATop,
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 2.5f * k,
+                Color = new SKColor(0xFF, 0xFF, 0xFF, 0x80),
+                StrokeJoin = SKStrokeJoin.Miter,
             })
             {
                 canvas.Save();
@@ -123,8 +130,13 @@ internal static class VariantMaker
 
             using (var line = new SKPaint
             {
-                BlendMode = SKBlendMode.SrcATop, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3.5f * k,
-                Color = new SKColor(0x1E, 0x1A, 0x24, 0xF0), StrokeJoin = SKStrokeJoin.Miter, StrokeCap = SKStrokeCap.Round,
+                BlendMode = SKBlendMode.SrcATop,
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 3.5f * k,
+                Color = new SKColor(0x1E, 0x1A, 0x24, 0xF0),
+                StrokeJoin = SKStrokeJoin.Miter,
+                StrokeCap = SKStrokeCap.Round,
             })
             {
                 canvas.DrawPath(crack, line);
