@@ -39,7 +39,7 @@ public static class Program
         };
         try
         {
-            IHostedApp app = benchSprites is { } n ? new SpriteBenchApp(n) : new DemoApp();
+            IHostedApp app = benchSprites is { } n ? new SpriteBenchApp(n) : new EngineApp(DemoScene.Register);
             using var host = new MonoGameHost(app, options);
             host.Run();
             return 0;
