@@ -19,7 +19,7 @@ public partial class Level : Behaviour
     public LevelData Data
     {
         get => _data ?? throw new InvalidOperationException("The level has not been loaded.");
-        private set => _data = value;
+        internal set => _data = value;
     }
 
     public bool IsLoaded => _data is not null;

@@ -33,7 +33,17 @@ public class LevelManager : Singleton<LevelManager>
         var level = levelObject.GetComponentInChildren<Level>(includeInactive: true)
             ?? throw new InvalidOperationException("The level template has no " + nameof(Level) + ".");
         await Report(progress, 0.5f);
-        await level.LoadAsync(levelId);
+        try
+        {
+            await level.LoadAsync(levelId);
+        }
+        catch
+        {
+            // A half-filled level must not pass for the current one.
+            levelObject.Destroy();
+            throw;
+        }
+
         await Report(progress, 0.75f);
         LevelWasLoaded?.Invoke(level);
         progress?.Invoke(1f);
