@@ -1,0 +1,31 @@
+namespace Beltworks.App.Assets;
+
+/// <summary>Races a platform fetch against the 3000 ms load limit.</summary>
+public static class AssetLoadTimeout
+{
+    public static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(3000);
+
+    /// <summary>Real time, for the running game.</summary>
+    public static AssetLoadDelay RealTime { get; } = Task.Delay;
+
+    /// <exception cref="TimeoutException">"Loading Type X timed out." when the timer wins; the fetch is left running.</exception>
+    public static async Task<T> Run<T>(Task<T> fetch, Type requestedType, AssetLoadDelay delay)
+    {
+        ArgumentNullException.ThrowIfNull(fetch);
+        ArgumentNullException.ThrowIfNull(requestedType);
+        ArgumentNullException.ThrowIfNull(delay);
+        using var stopTimer = new CancellationTokenSource();
+        var timer = delay(Limit, stopTimer.Token);
+        var first = await Task.WhenAny(fetch, timer);
+        if (first != fetch)
+        {
+            // The late result is dropped; observe a late failure so it is not reported as unobserved.
+            _ = fetch.ContinueWith(static t => _ = t.Exception, CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            throw new TimeoutException("Loading Type " + requestedType.Name + " timed out.");
+        }
+
+        await stopTimer.CancelAsync();
+        return await fetch;
+    }
+}

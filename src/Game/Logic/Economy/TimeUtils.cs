@@ -1,0 +1,43 @@
+using Beltworks.Engine.Time;
+
+namespace Beltworks.Logic.Economy;
+
+/// <summary>Current time from the host's clock, and the Unix-millisecond form of stored timestamps.</summary>
+public static class TimeUtils
+{
+    public static readonly DateTime UnixTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Length of one tick in milliseconds.</summary>
+    public static double TickLengthMS { get; set; } = 1000.0 / 60.0;
+
+    /// <summary>
+    /// The clock <see cref="Now"/> reads. Set by the engine host when it starts (a manual clock in
+    /// headless runs), so the game never reads the wall clock itself.
+    /// </summary>
+    public static IClock? Clock { get; set; }
+
+    /// <summary>The current UTC date-time of the host's clock.</summary>
+    /// <exception cref="InvalidOperationException">No host has set <see cref="Clock"/>.</exception>
+    public static DateTime Now =>
+        (Clock ?? throw new InvalidOperationException("TimeUtils.Clock has not been set by the host.")).UtcNow;
+
+    public static long UnixUtcNowMS => ToUnixTimestampMS(Now);
+
+    /// <summary>Whole milliseconds from <see cref="UnixTime"/> to <paramref name="dateTime"/>, truncated.</summary>
+    public static long ToUnixTimestampMS(DateTime dateTime)
+    {
+        if (dateTime.Kind == DateTimeKind.Local)
+        {
+            dateTime = dateTime.ToUniversalTime();
+        }
+
+        return (dateTime - UnixTime).Ticks / TimeSpan.TicksPerMillisecond;
+    }
+
+    /// <exception cref="ArgumentOutOfRangeException">The result is outside the range of date-times.</exception>
+    public static DateTime FromUnixTimestampMS(long ms) => UnixTime.AddMilliseconds(ms);
+
+    public static long ToTicks(long ms) => (long)(ms / TickLengthMS);
+
+    public static long ToMS(long ticks) => (long)(ticks * TickLengthMS);
+}
