@@ -1,10 +1,52 @@
+using Beltworks.Engine.MonoGame;
+
 namespace Beltworks.Desktop;
 
 public static class Program
 {
-    public static int Main()
+    /// <summary>
+    /// Starts the window. Options: <c>--demo</c> shows the engine demo scene; <c>--script FILE</c>
+    /// drives the window with scripted input (see <see cref="InputScript"/>), used by the end-to-end test.
+    /// </summary>
+    public static int Main(string[] args)
     {
-        Console.WriteLine("Beltworks: the window is not built yet.");
-        return 0;
+        string? script = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--script" && i + 1 < args.Length)
+            {
+                script = args[++i];
+            }
+        }
+
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Beltworks needs a display: no X11 or Wayland display was found (DISPLAY is not set). " +
+                "Run it on a desktop, or under a virtual screen: xvfb-run -a dotnet run --project src/Desktop");
+            return 2;
+        }
+
+        var options = new HostOptions
+        {
+            ScriptPath = script,
+            Warn = message => Console.Error.WriteLine("warning: " + message),
+        };
+        try
+        {
+            using var host = new MonoGameHost(new DemoApp(), options);
+            host.Run();
+            return 0;
+        }
+        catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException)
+        {
+            Console.Error.WriteLine("Beltworks could not open its window: " + e.Message);
+            return 3;
+        }
     }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        || Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is "offscreen" or "dummy";
 }

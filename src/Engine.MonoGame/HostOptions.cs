@@ -1,0 +1,26 @@
+namespace Beltworks.Engine.MonoGame;
+
+/// <summary>How the window starts.</summary>
+public sealed class HostOptions
+{
+    public string Title { get; init; } = "Beltworks";
+
+    /// <summary>Initial client size; portrait 9:16 by default.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>The folder asset addresses are relative to.</summary>
+    public string AssetsRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Address of the default TTF font under the assets folder.</summary>
+    public string DefaultFont { get; init; } = "fonts/Comfortaa-Bold.ttf";
+
+    /// <summary>Optional input script run frame by frame (see <see cref="InputScript"/>).</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Receives the host's own warnings (missing font, no audio device...).</summary>
+    public Action<string>? Warn { get; init; }
+}

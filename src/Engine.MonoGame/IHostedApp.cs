@@ -1,0 +1,22 @@
+using Beltworks.Engine.Rendering;
+
+namespace Beltworks.Engine.MonoGame;
+
+/// <summary>What the window host runs: one engine frame per tick, then a frame of draw lists.</summary>
+public interface IHostedApp
+{
+    /// <summary>Called once the graphics device exists, before the first frame.</summary>
+    void Start(HostServices services);
+
+    /// <summary>Runs one frame of the game; input for it has been fed already.</summary>
+    void Tick(TimeSpan realElapsed);
+
+    /// <summary>Fills the frame's draw lists; the frame is already reset to the screen size.</summary>
+    void Draw(RenderFrame frame);
+
+    /// <summary>The game asked to close the window.</summary>
+    bool QuitRequested { get; }
+
+    /// <summary>The window is closing.</summary>
+    void Stop();
+}

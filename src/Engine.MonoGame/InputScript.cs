@@ -1,0 +1,106 @@
+using System.Globalization;
+using Beltworks.Engine.Input;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Beltworks.Engine.MonoGame;
+
+/// <summary>
+/// Scripted input for tests that drive the real window without an X input tool. One command per
+/// line, run in order at the start of frames; '#' starts a comment. Positions are window pixels,
+/// origin top-left (as a screenshot shows them).
+/// <code>
+/// frames 30          let 30 frames pass
+/// move X Y           move the mouse
+/// press X Y          left button down
+/// release X Y        left button up
+/// click X Y          down now, up one frame later
+/// scroll N           wheel notches
+/// key NAME           a key press and release (Key names: S, Escape, ...)
+/// shot FILE.png      save a screenshot of the next drawn frame
+/// quit               close the window
+/// </code>
+/// </summary>
+public sealed class InputScript
+{
+    private readonly Queue<string[]> _commands;
+    private int _waitFrames;
+    private Action? _nextFrame;
+
+    public InputScript(IEnumerable<string> lines)
+    {
+        _commands = new Queue<string[]>(lines
+            .Select(l => (l.Contains('#') ? l[..l.IndexOf('#')] : l).Trim())
+            .Where(l => l.Length > 0)
+            .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    public static InputScript Load(string path) => new(File.ReadAllLines(path));
+
+    public bool Finished => _commands.Count == 0 && _waitFrames == 0 && _nextFrame is null;
+
+    /// <summary>Runs the commands due this frame.</summary>
+    /// <param name="input">Fed with the scripted events.</param>
+    /// <param name="screenHeight">To flip window pixels to screen space.</param>
+    /// <param name="shot">Asked to save a screenshot of the coming frame.</param>
+    /// <param name="quit">Asked to close the window.</param>
+    public void Step(InputState input, int screenHeight, Action<string> shot, Action quit)
+    {
+        if (_nextFrame is { } pending)
+        {
+            _nextFrame = null;
+            pending();
+        }
+
+        if (_waitFrames > 0)
+        {
+            _waitFrames--;
+            return;
+        }
+
+        while (_commands.Count > 0 && _waitFrames == 0 && _nextFrame is null)
+        {
+            var c = _commands.Dequeue();
+            Vector2 At(int i) => new(Num(c, i), screenHeight - Num(c, i + 1));
+            switch (c[0])
+            {
+                case "frames":
+                    _waitFrames = Math.Max(0, (int)Num(c, 1) - 1);
+                    return;
+                case "move":
+                    input.MoveMouse(At(1));
+                    break;
+                case "press":
+                    input.PressMouse(At(1));
+                    break;
+                case "release":
+                    input.ReleaseMouse(At(1));
+                    break;
+                case "click":
+                    var p = At(1);
+                    input.PressMouse(p);
+                    _nextFrame = () => input.ReleaseMouse(p);
+                    return;
+                case "scroll":
+                    input.Scroll(Num(c, 1));
+                    break;
+                case "key":
+                    var key = Enum.Parse<Key>(c[1], ignoreCase: true);
+                    input.PressKey(key);
+                    _nextFrame = () => input.ReleaseKey(key);
+                    return;
+                case "shot":
+                    shot(string.Join(' ', c.Skip(1)));
+                    break;
+                case "quit":
+                    quit();
+                    return;
+                default:
+                    throw new FormatException($"Unknown script command '{c[0]}'.");
+            }
+        }
+    }
+
+    private static float Num(string[] c, int i) =>
+        i < c.Length ? float.Parse(c[i], CultureInfo.InvariantCulture)
+            : throw new FormatException($"Script command '{string.Join(' ', c)}' needs more numbers.");
+}

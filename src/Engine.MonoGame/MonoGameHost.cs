@@ -1,0 +1,179 @@
+using Beltworks.Engine.Input;
+using Beltworks.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Audio;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Beltworks.Engine.MonoGame;
+
+/// <summary>
+/// The desktop window: a resizable portrait window at a fixed 60 fps with vsync. Each tick it feeds
+/// input, runs one frame of the hosted app and draws the app's draw lists. The camera keeps the
+/// window's aspect (a wider window shows more of the world), so nothing is stretched.
+/// </summary>
+public sealed class MonoGameHost : Game
+{
+    private readonly IHostedApp _app;
+    private readonly HostOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly InputState _input = new();
+    private readonly InputMapper _mapper = new();
+    private readonly RenderFrame _frame = new();
+    private readonly Screen _screen;
+    private readonly InputScript? _script;
+    private readonly List<string> _pendingShots = [];
+    private FrameRenderer? _renderer;
+    private FontRenderer? _fonts;
+    private MonoGameAudio? _audio;
+
+    public MonoGameHost(IHostedApp app, HostOptions options)
+    {
+        _app = app;
+        _options = options;
+        _screen = new Screen(options.Width, options.Height);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / options.TargetFrameRate);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        Window.ClientSizeChanged += (_, _) => OnResize();
+        _script = options.ScriptPath is { } s ? InputScript.Load(s) : null;
+    }
+
+    /// <summary>Draw calls of the last frame, for diagnostics.</summary>
+    public int LastDrawCalls => _renderer?.DrawCalls ?? 0;
+
+    /// <summary>Saves the next drawn frame as a PNG.</summary>
+    public void RequestScreenshot(string path) => _pendingShots.Add(path);
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _fonts = new FontRenderer(GraphicsDevice, _options.DefaultFont, ReadAsset, _options.Warn);
+        _renderer = new FrameRenderer(GraphicsDevice, _fonts, _options.AssetsRoot, _options.Warn);
+        _audio = OpenAudio();
+        OnResize();
+        _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_script is not null)
+        {
+            _script.Step(_input, _screen.Height, RequestScreenshot, Exit);
+        }
+        else
+        {
+            _mapper.Poll(_input, _screen.Height, IsActive);
+        }
+
+        _app.Tick(gameTime.ElapsedGameTime);
+        if (_app.QuitRequested)
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_renderer is null)
+        {
+            return;
+        }
+
+        _frame.Reset(_screen.Width, _screen.Height);
+        _app.Draw(_frame);
+        if (_pendingShots.Count > 0)
+        {
+            SaveScreenshots();
+        }
+
+        GraphicsDevice.SetRenderTarget(null);
+        _renderer.Draw(_frame);
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _app.Stop();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _renderer?.Dispose();
+            _audio?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    // The back buffer cannot be read back reliably everywhere, so screenshots draw the frame again
+    // into a render target of the same size.
+    private void SaveScreenshots()
+    {
+        using var target = new RenderTarget2D(GraphicsDevice, _screen.Width, _screen.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        _renderer!.Draw(_frame);
+        GraphicsDevice.SetRenderTarget(null);
+        foreach (var path in _pendingShots)
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null)
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            using var file = File.Create(path);
+            target.SaveAsPng(file, target.Width, target.Height);
+        }
+
+        _pendingShots.Clear();
+    }
+
+    private void OnResize()
+    {
+        var w = Math.Max(1, Window.ClientBounds.Width);
+        var h = Math.Max(1, Window.ClientBounds.Height);
+        if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h)
+        {
+            _graphics.PreferredBackBufferWidth = w;
+            _graphics.PreferredBackBufferHeight = h;
+            _graphics.ApplyChanges();
+        }
+
+        _screen.Resize(w, h);
+    }
+
+    private MonoGameAudio? OpenAudio()
+    {
+        try
+        {
+            // Touching the master volume opens the OpenAL device, or throws when there is none.
+            SoundEffect.MasterVolume = 1f;
+            return new MonoGameAudio();
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException)
+        {
+            _options.Warn?.Invoke("No audio device: the game runs silent. " + e.Message);
+            return null;
+        }
+    }
+
+    private byte[]? ReadAsset(string address)
+    {
+        var path = Path.Combine(_options.AssetsRoot, address);
+        return File.Exists(path) ? File.ReadAllBytes(path) : null;
+    }
+}

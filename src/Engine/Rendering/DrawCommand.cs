@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Beltworks.Engine.Rendering;
+
+/// <summary>
+/// One thing to draw. Corners are in the space of the owning <see cref="DrawList"/>, y up, in the
+/// order bottom-left, bottom-right, top-right, top-left; <see cref="Source"/> is the region of the
+/// texture page in pixels (origin top-left) that maps onto them.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawCommandKind Kind;
+
+    /// <summary>The page to sample, or null for a solid colour.</summary>
+    public TexturePage? Texture;
+
+    public RectF Source;
+
+    public Vector2 BottomLeft;
+    public Vector2 BottomRight;
+    public Vector2 TopRight;
+    public Vector2 TopLeft;
+
+    public Color ColorBottomLeft;
+    public Color ColorBottomRight;
+    public Color ColorTopRight;
+    public Color ColorTopLeft;
+
+    /// <summary>Sorting layer rank (see <see cref="SortingLayers"/>).</summary>
+    public int Layer;
+
+    /// <summary>Order within the layer; higher is drawn later, on top.</summary>
+    public int Order;
+
+    /// <summary>Submission number; keeps equal keys in the order they were added.</summary>
+    public int Sequence;
+
+    /// <summary>Clip rectangle in screen pixels (origin bottom-left), valid when <see cref="HasClip"/>.</summary>
+    public RectF Clip;
+
+    public bool HasClip;
+
+    /// <summary>Index into the list's text runs for <see cref="DrawCommandKind.Text"/>.</summary>
+    public int TextIndex;
+}

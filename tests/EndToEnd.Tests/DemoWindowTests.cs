@@ -1,0 +1,65 @@
+namespace Beltworks.EndToEnd.Tests;
+
+/// <summary>
+/// Opens the real window under Xvfb with the engine demo, clicks its button through the scripted
+/// input file (no X input tool needed) and checks the screenshots the game saved.
+/// </summary>
+public class DemoWindowTests
+{
+    // Demo layout in window pixels (540x960, origin top-left): the button and a point on the sky.
+    private const int ButtonX = 270, ButtonY = 820;
+    private const int SkyX = 270, SkyY = 600;
+
+    [Fact]
+    public void Demo_draws_and_its_button_reacts_to_a_click()
+    {
+        var before = Path.Combine(DesktopProcess.ArtifactsDir, "demo-before.png");
+        var after = Path.Combine(DesktopProcess.ArtifactsDir, "demo-after.png");
+        File.Delete(before);
+        File.Delete(after);
+
+        var (exit, output) = DesktopProcess.Run("demo", $"""
+            frames 30
+            shot {before}
+            frames 2
+            click {ButtonX} {ButtonY}
+            frames 10
+            shot {after}
+            frames 2
+            quit
+            """, "--demo");
+
+        Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
+        var a = PngImage.Load(before);
+        var b = PngImage.Load(after);
+        Assert.Equal((540, 960), (a.Width, a.Height));
+
+        // Something was drawn: the sky is not the clear colour, and the button differs from the sky.
+        var sky = a[SkyX, SkyY];
+        Assert.True(sky.B > 150 && sky.B > sky.R, $"sky pixel {sky}");
+        Assert.NotEqual(sky, a[ButtonX, ButtonY]);
+
+        // The click changed the button.
+        Assert.NotEqual(a[ButtonX, ButtonY], b[ButtonX, ButtonY]);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_fails()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        psi.ArgumentList.Add(DesktopProcess.FindExecutable());
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment.Remove("SDL_VIDEODRIVER");
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var err = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(DesktopProcess.Timeout));
+
+        Assert.NotEqual(0, p.ExitCode);
+        Assert.Contains("needs a display", err);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Beltworks.EndToEnd.Tests;
+
+/// <summary>Runs the real Desktop executable on a virtual screen with a scripted input file.</summary>
+internal static class DesktopProcess
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    /// <summary>Where this run's screenshots and logs are kept (beside the test binaries).</summary>
+    public static string ArtifactsDir { get; } = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts")).FullName;
+
+    public static string FindExecutable()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Beltworks.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        if (dir is null)
+        {
+            throw new InvalidOperationException("The repository root (Beltworks.slnx) was not found above " + AppContext.BaseDirectory);
+        }
+
+        // The test output sits in .../bin/<Configuration>/net10.0/; the Desktop build uses the same one.
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        var dll = Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, "net10.0", "Beltworks.Desktop.dll");
+        return File.Exists(dll) ? dll : throw new FileNotFoundException("Build src/Desktop first.", dll);
+    }
+
+    public static string? Which(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(p => Path.Combine(p, tool))
+            .FirstOrDefault(File.Exists);
+
+    /// <summary>Runs the game with the script; returns the exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) Run(string name, string script, params string[] args)
+    {
+        var xvfb = Which("xvfb-run") ?? throw new InvalidOperationException(
+            "xvfb-run is not installed; the end-to-end tests need it (apt-get install xvfb xauth libgl1-mesa-dri).");
+        Directory.CreateDirectory(ArtifactsDir);
+        var scriptPath = Path.Combine(ArtifactsDir, name + ".script");
+        File.WriteAllText(scriptPath, script);
+        var data = Directory.CreateTempSubdirectory("beltworks-e2e-").FullName;
+
+        var psi = new ProcessStartInfo(xvfb)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", FindExecutable(), "--script", scriptPath })
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        psi.Environment["XDG_DATA_HOME"] = data;
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var process = Process.Start(psi)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish its script within {Timeout.TotalSeconds} s.");
+        }
+
+        var output = stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult();
+        File.WriteAllText(Path.Combine(ArtifactsDir, name + ".log"), output);
+        return (process.ExitCode, output);
+    }
+}
