@@ -25,8 +25,11 @@ internal sealed class FactoryWorld : IDisposable
         Host.Runtime.MakeCurrent();
         Host.Scenes.CreateScene("Game");
         Host.Runtime.Services.Set(Assets);
+        Beltworks.Logic.Economy.TimeUtils.Clock ??= Host.Clock;
         Player = player ?? new Player(Assets);
         var clientObject = new GameObject("PlayerClient");
+        clientObject.AddComponent<PlayerSaveDb>();
+        clientObject.AddComponent<PlayerService>(s => s.Assets = Assets);
         clientObject.AddComponent<PlayerSession>().Set(Player);
         Client = clientObject.AddComponent<PlayerClient>();
         LineHeight = lineHeight ?? (_ => 2f);
@@ -42,6 +45,9 @@ internal sealed class FactoryWorld : IDisposable
     public PlayerClient Client { get; }
 
     public LevelManager Manager { get; }
+
+    /// <summary>Whether the player's save record has been written.</summary>
+    public bool PlayerSaved => File.Exists(Client.GetComponent<PlayerSaveDb>()!.CreateFilePath(Player.Id.ToString()));
 
     /// <summary>Height of the box of line i, counted over every line the world builds.</summary>
     public Func<int, float> LineHeight { get; set; }

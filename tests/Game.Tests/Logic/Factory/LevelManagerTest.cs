@@ -58,7 +58,7 @@ public sealed class LevelManagerTest : IDisposable
         var level = _world.Host.Scenes.FindAnyObjectByType<Level>()!;
         var unlocker = level.AssemblyLineFactory!.Lines[0].Unlocker!;
         Assert.Equal(unlocker.CalculateUnlockResourceCost().Value, _world.Player.Resources.GetBalance("Gold"));
-        Assert.Equal(1, _world.Client.SaveCount);
+        Assert.True(_world.PlayerSaved);
 
         // The grant buys exactly the first line.
         unlocker.BeginUnlock();
@@ -69,7 +69,7 @@ public sealed class LevelManagerTest : IDisposable
         using var again = new FactoryWorld(_world.Player);
         StartGame(again);
         Assert.Equal(0f, again.Player.Resources.GetBalance("Gold").GetValue());
-        Assert.Equal(0, again.Client.SaveCount);
+        Assert.False(again.PlayerSaved);
         Assert.False(again.Host.Scenes.FindAnyObjectByType<Level>()!.AssemblyLineFactory!.Lines[0].Unlocker!.IsLocked);
     }
 
