@@ -43,10 +43,10 @@ public static class Easing
 
     private static float InOutBack(float t)
     {
-        const float c2 = BackOvershoot * 1.525f;
+        const float InOutOvershoot = BackOvershoot * 1.525f;
         return t < 0.5f
-            ? MathF.Pow(2f * t, 2f) * (((c2 + 1f) * 2f * t) - c2) / 2f
-            : ((MathF.Pow((2f * t) - 2f, 2f) * (((c2 + 1f) * ((t * 2f) - 2f)) + c2)) + 2f) / 2f;
+            ? MathF.Pow(2f * t, 2f) * (((InOutOvershoot + 1f) * 2f * t) - InOutOvershoot) / 2f
+            : ((MathF.Pow((2f * t) - 2f, 2f) * (((InOutOvershoot + 1f) * ((t * 2f) - 2f)) + InOutOvershoot)) + 2f) / 2f;
     }
 
     private static float InOutElastic(float t) =>

@@ -37,7 +37,7 @@ public class LocalDatabase<T> : Singleton<LocalDatabase<T>>
         _store = new ObjectFileStore(_rootDirectoryPath, warn);
     }
 
-    public string RootDirectoryPath => _rootDirectoryPath;
+    public string RootDirectoryPath => _store is null ? Store.RootDirectoryPath : _rootDirectoryPath;
 
     protected override void Awake()
     {
