@@ -66,7 +66,7 @@ internal static class Balance
     // its income; the payback time grows by PaybackStep per rung, so every new line is a bigger step.
     public const double FirstLinePrice = 10;
     public const double PriceStep = 5.5;
-    public const double FirstLinePaybackSeconds = 40;
+    public const double FirstLinePaybackSeconds = 25;
     public const double PaybackStep = 1.5;
     public static readonly int[] ItemsPerSecondMilli = [800, 700, 650, 600, 550, 500, 450, 400];
 
@@ -116,8 +116,12 @@ internal static class Balance
         new("PACKAGING", "Premium Packaging", "Every item sells for 50% more.", 0, 0, 0, 0, 50),
     ];
 
-    /// <summary>Booster price level, as a share of the level's highest line level: bought around mid-level.</summary>
-    public const double LineBoosterPriceLevelShare = 0.6;
+    /// <summary>
+    /// A line booster costs the line's upgrade this many levels above half the level's highest
+    /// level. Its +50 % is worth about ten 5 % upgrades, and ten upgrades' worth of cost lies about
+    /// 20 levels (1.12^20) above, so it pays back like the upgrades of a half-way line.
+    /// </summary>
+    public const int LineBoosterPriceLevelsAboveHalf = 20;
 
     public const double WheelBoosterPriceLevelShare = 0.4;
 

@@ -157,7 +157,7 @@ internal static class PaceSimulator
     }
 
     public static int BoosterPriceLevel(int maxLevel) =>
-        (int)Math.Ceiling(maxLevel * Balance.LineBoosterPriceLevelShare);
+        (int)Math.Ceiling(maxLevel / 2.0) + Balance.LineBoosterPriceLevelsAboveHalf;
 
     /// <summary>
     /// The level cost factor (in hundredths of a percent, 10000 = ×1) that makes the level last its

@@ -34,8 +34,23 @@ public class PathAssetProviderTests
         gate.SetResult(new object());
 
         Assert.Same(await firstClip, await secondClip);
-        await firstMaterial;
-        await Assert.ThrowsAsync<InvalidOperationException>(() => secondMaterial);
+
+        // Which of two racing loads completes first is up to the scheduler; exactly one must fail.
+        var outcomes = await Task.WhenAll(Outcome(firstMaterial), Outcome(secondMaterial));
+        Assert.Single(outcomes, failed => failed);
+    }
+
+    private static async Task<bool> Outcome(Task<object> load)
+    {
+        try
+        {
+            await load;
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return true;
+        }
     }
 
     [Fact]

@@ -1,0 +1,66 @@
+namespace Beltworks.Engine.Hosting;
+
+/// <summary>
+/// The app's private per-user data folder: on Linux <c>$XDG_DATA_HOME/Beltworks</c>, else
+/// <c>~/.local/share/Beltworks</c>; elsewhere the platform's local application data. Hosts and tests may
+/// pass any folder instead.
+/// </summary>
+public sealed class DataFolder
+{
+    public const string AppName = "Beltworks";
+
+    public DataFolder(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        Path = System.IO.Path.GetFullPath(path);
+    }
+
+    public string Path { get; }
+
+    /// <summary>The per-user folder for this platform, from the process environment.</summary>
+    public static DataFolder ForCurrentUser() => new(ResolveUserPath(Environment.GetEnvironmentVariable));
+
+    /// <summary>Works out the per-user folder from the given environment lookup.</summary>
+    public static string ResolveUserPath(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        if (OperatingSystem.IsWindows())
+        {
+            return System.IO.Path.Combine(
+                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppName);
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return System.IO.Path.Combine(Home(environment), "Library", "Application Support", AppName);
+        }
+
+        // XDG: a relative value is invalid and must be ignored.
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg))
+        {
+            return System.IO.Path.Combine(xdg, AppName);
+        }
+
+        return System.IO.Path.Combine(Home(environment), ".local", "share", AppName);
+    }
+
+    /// <summary>A path inside the folder; the folder is created if missing.</summary>
+    public string GetPath(string relative)
+    {
+        Directory.CreateDirectory(Path);
+        return System.IO.Path.Combine(Path, relative);
+    }
+
+    public void EnsureExists() => Directory.CreateDirectory(Path);
+
+    public override string ToString() => Path;
+
+    private static string Home(Func<string, string?> environment)
+    {
+        var home = environment("HOME");
+        return string.IsNullOrWhiteSpace(home)
+            ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)
+            : home;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Beltworks.Engine.Logging;
+
+public enum LogLevel
+{
+    Message,
+    Warning,
+    Error,
+    Exception,
+}

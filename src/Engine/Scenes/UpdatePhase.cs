@@ -1,0 +1,8 @@
+namespace Beltworks.Engine.Scenes;
+
+internal enum UpdatePhase
+{
+    FixedUpdate,
+    Update,
+    LateUpdate,
+}

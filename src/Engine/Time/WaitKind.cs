@@ -1,0 +1,9 @@
+namespace Beltworks.Engine.Time;
+
+internal enum WaitKind : byte
+{
+    Frames,
+    GameSeconds,
+    RealSeconds,
+    Until,
+}
