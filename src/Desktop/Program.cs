@@ -6,16 +6,22 @@ public static class Program
 {
     /// <summary>
     /// Starts the window. Options: <c>--demo</c> shows the engine demo scene; <c>--script FILE</c>
-    /// drives the window with scripted input (see <see cref="InputScript"/>), used by the end-to-end test.
+    /// drives the window with scripted input (see <see cref="InputScript"/>), used by the end-to-end test;
+    /// <c>--bench-sprites N</c> measures drawing N sprites.
     /// </summary>
     public static int Main(string[] args)
     {
         string? script = null;
+        int? benchSprites = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--script" && i + 1 < args.Length)
             {
                 script = args[++i];
+            }
+            else if (args[i] == "--bench-sprites" && i + 1 < args.Length)
+            {
+                benchSprites = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             }
         }
 
@@ -33,7 +39,8 @@ public static class Program
         };
         try
         {
-            using var host = new MonoGameHost(new DemoApp(), options);
+            IHostedApp app = benchSprites is { } n ? new SpriteBenchApp(n) : new DemoApp();
+            using var host = new MonoGameHost(app, options);
             host.Run();
             return 0;
         }

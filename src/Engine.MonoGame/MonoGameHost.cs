@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -90,15 +91,23 @@ public sealed class MonoGameHost : Game
             return;
         }
 
+        var start = Stopwatch.GetTimestamp();
         _frame.Reset(_screen.Width, _screen.Height);
         _app.Draw(_frame);
+        var built = Stopwatch.GetTimestamp();
         if (_pendingShots.Count > 0)
         {
             SaveScreenshots();
         }
 
+        var submitStart = Stopwatch.GetTimestamp();
         GraphicsDevice.SetRenderTarget(null);
         _renderer.Draw(_frame);
+        if (_app is IFrameStatsListener stats)
+        {
+            stats.OnFrameDrawn(Stopwatch.GetElapsedTime(start, built), Stopwatch.GetElapsedTime(submitStart), _renderer.DrawCalls);
+        }
+
         base.Draw(gameTime);
     }
 

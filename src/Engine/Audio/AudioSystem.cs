@@ -1,3 +1,5 @@
+using Beltworks.Engine.Assets;
+
 namespace Beltworks.Engine.Audio;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Beltworks.Engine.Audio;
 /// the backend. Without a backend, or once the backend reports no device, everything plays silently
 /// and one warning is logged.
 /// </summary>
-public sealed class AudioSystem
+public sealed class AudioSystem : IAudioClipLoader
 {
     private readonly Action<string>? _warn;
     private IAudioBackend? _backend;
@@ -57,6 +59,24 @@ public sealed class AudioSystem
         ArgumentNullException.ThrowIfNull(address);
         var path = Path.Combine(AssetsRoot, address);
         return Task.Run(() => File.Exists(path) ? Decode(address, File.ReadAllBytes(path)) : null);
+    }
+
+    /// <summary>Loads a clip for the asset manager.</summary>
+    /// <exception cref="FileNotFoundException">No clip at the address.</exception>
+    public async Task<object> LoadAsync(string address, CancellationToken cancellationToken = default)
+    {
+        var clip = await LoadClipAsync(address).WaitAsync(cancellationToken).ConfigureAwait(false);
+        return clip ?? throw new FileNotFoundException($"No audio clip at '{address}'.", address);
+    }
+
+    /// <summary>Drops the backend's copy of the clip's samples; it is rebuilt if the clip plays again.</summary>
+    public void UnloadAudioData(object clip)
+    {
+        if (clip is AudioClip { BackendData: IDisposable data } c)
+        {
+            data.Dispose();
+            c.BackendData = null;
+        }
     }
 
     /// <summary>Decodes clip bytes by the address's extension.</summary>
