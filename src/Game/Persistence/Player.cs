@@ -1,4 +1,6 @@
 using Beltworks.App.Assets;
+using Beltworks.Data.Csv;
+using Beltworks.Data.Schema;
 using Beltworks.Logic.Economy;
 using Beltworks.Persistence.Slots;
 
@@ -41,4 +43,19 @@ public class Player
     public List<TradeSlot> Trades { get; } = [];
 
     public AppAssetManager Assets { get; }
+
+    /// <summary>Time since the app was last paused or closed.</summary>
+    public TimeSpan OfflineTime => TimeUtils.Now - LogoutTime;
+
+    /// <summary><see cref="OfflineTime"/>, at most "ITEM_PROFIT_MAX_OFFLINE_HOURS" hours.</summary>
+    public TimeSpan OfflineTimeCapped
+    {
+        get
+        {
+            var globals = Assets.GetByTag<CsvDataTable<GlobalData>>(AssetTag.CsvLogic.Globals)
+                ?? throw new InvalidOperationException("The globals table is not loaded.");
+            var cap = (globals.Rows.GetRowByNameOrThrow("ITEM_PROFIT_MAX_OFFLINE_HOURS").First.NumberValue * 3600.0);
+            return TimeSpan.FromSeconds(Math.Min(OfflineTime.TotalSeconds, cap));
+        }
+    }
 }

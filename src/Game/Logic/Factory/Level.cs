@@ -42,8 +42,17 @@ public partial class Level : Behaviour
     /// <summary>World units framed below the level.</summary>
     public float BottomMargin { get; set; }
 
-    /// <summary>The extent of the warehouse, the first box the camera frames; set in the scene.</summary>
-    public BoundsComponent? WharehouseBounds { get; set; }
+    /// <summary>The level's warehouse; set in the scene.</summary>
+    public Wharehouse? Wharehouse { get; set; }
+
+    /// <summary>Set in the scene.</summary>
+    public ItemExchange? ItemExchange { get; set; }
+
+    /// <summary>Particles of a finished upgrade; set in the scene.</summary>
+    public ParticleSystemPool? UpgradeParticleSystemPool { get; set; }
+
+    /// <summary>Particles of a sale; set in the scene.</summary>
+    public ParticleSystemPool? SellItemParticleSystemPool { get; set; }
 
     /// <summary>The billboard on top of the factory; moved onto the roof when the camera is framed. Set in the scene.</summary>
     public BoundsComponent? CardBoardBounds { get; set; }
@@ -66,7 +75,8 @@ public partial class Level : Behaviour
         var table = FactoryTables.Get<LevelData>(AssetTag.CsvLogic.Levels);
         Data = table.Rows.GetRowById(id).First;
         AssemblyLineFactory?.LoadAssemblyLines(Data.AssemblyLinesCount);
-        LoadWharehouseAndExchange();
+        Wharehouse?.Load(Data);
+        ItemExchange?.Load(Data);
         SetCameraBounds();
         PlayMusic();
         return Task.CompletedTask;
@@ -75,7 +85,7 @@ public partial class Level : Behaviour
     /// <summary>Frames the warehouse, the lines and the billboard so the full width fills the screen, resting on <see cref="CameraBottom"/>.</summary>
     public void SetCameraBounds()
     {
-        RectF? box = WharehouseBounds?.Bounds;
+        RectF? box = Wharehouse?.GetComponentInChildren<BoundsComponent>(includeInactive: true)?.Bounds;
         if (AssemblyLineFactory is { } factory)
         {
             foreach (var line in factory.Lines)
@@ -128,9 +138,12 @@ public partial class Level : Behaviour
         {
             AssemblyLineFactory.Level = this;
         }
-    }
 
-    partial void LoadWharehouseAndExchange();
+        if (Wharehouse is not null)
+        {
+            Wharehouse.Level = this;
+        }
+    }
 
     partial void PlayMusicCore();
 }
