@@ -5,6 +5,7 @@ using Beltworks.Data.Schema;
 using Beltworks.Engine.Assets;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Scenes;
+using Beltworks.Game.Tests.Persistence;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
 using Beltworks.Persistence;
@@ -19,16 +20,18 @@ internal sealed class FactoryWorld : IDisposable
 {
     private static readonly Lazy<AppAssetManager> SharedAssets = new(LoadShippedTables);
 
-    public FactoryWorld(Player? player = null, Func<int, float>? lineHeight = null)
+    public FactoryWorld(Player? player = null, Func<int, float>? lineHeight = null, DataFolder? dataFolder = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HeadlessHostOptions { DataFolder = dataFolder });
         Host.Runtime.MakeCurrent();
         Host.Scenes.CreateScene("Game");
         Host.Runtime.Services.Set(Assets);
+        Database = new GameObject("Database").AddComponent<PlayerWorld.CountingPlayerSaveDb>();
+        Service = new GameObject("PlayerService").AddComponent<PlayerService>(s => s.Assets = Assets);
         Player = player ?? new Player(Assets);
         var clientObject = new GameObject("PlayerClient");
         clientObject.AddComponent<PlayerSession>().Set(Player);
-        Client = clientObject.AddComponent<PlayerClient>();
+        Client = clientObject.AddComponent<PlayerClient>(c => c.AutoSave = false);
         LineHeight = lineHeight ?? (_ => 2f);
         Manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate());
     }
@@ -40,6 +43,10 @@ internal sealed class FactoryWorld : IDisposable
     public Player Player { get; }
 
     public PlayerClient Client { get; }
+
+    public PlayerWorld.CountingPlayerSaveDb Database { get; }
+
+    public PlayerService Service { get; }
 
     public LevelManager Manager { get; }
 

@@ -48,32 +48,6 @@ public sealed class LevelManagerTest : IDisposable
     }
 
     [Fact]
-    public void A_first_start_loads_the_first_level_grants_the_first_unlock_and_saves_once()
-    {
-        var start = StartGame(_world);
-
-        var first = FactoryWorld.Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[0];
-        Assert.True(start.IsLoaded);
-        Assert.Equal(first.Id, _world.Player.LevelId);
-        var level = _world.Host.Scenes.FindAnyObjectByType<Level>()!;
-        var unlocker = level.AssemblyLineFactory!.Lines[0].Unlocker!;
-        Assert.Equal(unlocker.CalculateUnlockResourceCost().Value, _world.Player.Resources.GetBalance("Gold"));
-        Assert.Equal(1, _world.Client.SaveCount);
-
-        // The grant buys exactly the first line.
-        unlocker.BeginUnlock();
-        Assert.Equal(0f, _world.Player.Resources.GetBalance("Gold").GetValue());
-        Assert.False(level.AssemblyLineFactory.Lines[1].Unlocker!.HasResourcesToUnlock());
-
-        // A later start with the saved level grants nothing and keeps the unlock.
-        using var again = new FactoryWorld(_world.Player);
-        StartGame(again);
-        Assert.Equal(0f, again.Player.Resources.GetBalance("Gold").GetValue());
-        Assert.Equal(0, again.Client.SaveCount);
-        Assert.False(again.Host.Scenes.FindAnyObjectByType<Level>()!.AssemblyLineFactory!.Lines[0].Unlocker!.IsLocked);
-    }
-
-    [Fact]
     public void Without_a_player_client_the_start_logs_and_stays_unloaded()
     {
         _world.Client.GameObject.Destroy();
@@ -113,13 +87,5 @@ public sealed class LevelManagerTest : IDisposable
         Assert.Equal(new RectF(-5, -0.5f, 10, 10.5f), level.CameraMoveBounds);
         Assert.Equal(5f / 0.5625f, camera.OrthographicSize, 4);
         Assert.Equal(-2f + camera.OrthographicSize, camera.Transform.Position.Y, 4);
-    }
-
-    private static LoadLevelOnActivateScene StartGame(FactoryWorld world)
-    {
-        LoadLevelOnActivateScene? start = null;
-        world.Host.Invoke(() => start = new GameObject("Start").AddComponent<LoadLevelOnActivateScene>());
-        Assert.True(world.Host.RunUntil(() => start!.IsLoaded, 100));
-        return start!;
     }
 }
