@@ -30,7 +30,7 @@ public sealed class FactorySaveTest : IDisposable
         using var world = World();
         var start = StartGame(world);
 
-        var first = FactoryWorld.Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[0];
+        var first = world.Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[0];
         Assert.True(start.IsLoaded);
         Assert.Equal(first.Id, world.Player.LevelId);
         var level = world.Host.Scenes.FindAnyObjectByType<Level>()!;

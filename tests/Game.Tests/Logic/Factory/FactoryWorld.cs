@@ -18,14 +18,12 @@ namespace Beltworks.Game.Tests.Logic.Factory;
 /// </summary>
 internal sealed class FactoryWorld : IDisposable
 {
-    private static readonly Lazy<AppAssetManager> SharedAssets = new(LoadShippedTables);
-
     public FactoryWorld(Player? player = null, Func<int, float>? lineHeight = null, DataFolder? dataFolder = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { DataFolder = dataFolder });
         Host.Runtime.MakeCurrent();
         Host.Scenes.CreateScene("Game");
-        Host.Runtime.Services.Set(Assets);
+        Assets = LoadShippedTables();
         Database = new GameObject("Database").AddComponent<PlayerWorld.CountingPlayerSaveDb>();
         Service = new GameObject("PlayerService").AddComponent<PlayerService>(s => s.Assets = Assets);
         Player = player ?? new Player(Assets);
@@ -36,7 +34,7 @@ internal sealed class FactoryWorld : IDisposable
         Manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate());
     }
 
-    public static AppAssetManager Assets => SharedAssets.Value;
+    public AppAssetManager Assets { get; }
 
     public HeadlessHost Host { get; }
 
@@ -61,10 +59,10 @@ internal sealed class FactoryWorld : IDisposable
 
     public int LinesBuilt { get; private set; }
 
-    public static CsvDataTable<T> Table<T>(string tag)
+    public CsvDataTable<T> Table<T>(string tag)
         where T : CsvData => Assets.GetByTag<CsvDataTable<T>>(tag)!;
 
-    public static LevelData LevelRow(string name) => Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[name]!.First;
+    public LevelData LevelRow(string name) => Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[name]!.First;
 
     public Level Load(string levelName) => Load(LevelRow(levelName).Id);
 
@@ -109,7 +107,7 @@ internal sealed class FactoryWorld : IDisposable
     private static AppAssetManager LoadShippedTables()
     {
         var root = FindRepoRoot();
-        var manager = new AppAssetManager();
+        var manager = new GameObject("Assets").AddComponent<AppAssetManager>();
         manager.Init(Path.Combine(root, "assets"));
         var provider = new CsvDataTableAssetProvider(new FolderAssetPackage(Path.Combine(root, "assets")), static (_, _) => new TaskCompletionSource().Task);
         manager.RegisterProvider(typeof(CsvDataTable<>), provider);

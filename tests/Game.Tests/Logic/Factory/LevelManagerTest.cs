@@ -22,7 +22,7 @@ public sealed class LevelManagerTest : IDisposable
         var loaded = new List<Level>();
         _world.Manager.LevelWasLoaded += loaded.Add;
 
-        var level = _world.Load(FactoryWorld.LevelRow("Level2").Id, p => reports.Add((p, _world.Host.Time.FrameCount)));
+        var level = _world.Load(_world.LevelRow("Level2").Id, p => reports.Add((p, _world.Host.Time.FrameCount)));
 
         Assert.Equal([0.25f, 0.5f, 0.75f, 1f], reports.Select(r => r.Value));
         var frames = reports.Select(r => r.Frame).ToArray();
