@@ -1,4 +1,10 @@
+using Beltworks.App;
 using Beltworks.Common.Localization;
+using Beltworks.Data.Schema;
+using Beltworks.Engine.Hosting;
+using Beltworks.Engine.Logging;
+using Beltworks.Engine.Rendering;
+using Beltworks.Engine.Scenes;
 using Beltworks.Localization;
 using Service = Beltworks.Localization.Localizer;
 
@@ -55,6 +61,49 @@ public sealed class SharedLocalizerTests : IDisposable
         Assert.Equal("2m 0s", 120.AsLocalizeBuilder().ToString());
         Assert.Equal("1h 1m", new LocalizeBuilder(3660, LocalizeBuilder.Tag.Name, "x").ToString());
         Assert.Equal("3h", TimeSpan.FromHours(3).ToStringLocalized(false));
+    }
+
+    [Fact]
+    public void The_scene_connector_installs_the_texts_and_follows_the_language_setting()
+    {
+        using var host = new HeadlessHost();
+        var app = new GameObject("App", host.Scenes.CreateScene("Boot"));
+        var settings = app.AddComponent<Settings>();
+        var connector = app.AddComponent<Beltworks.Common.Localization.Localizer>();
+        host.Step();
+
+        Assert.Equal("UnkownLocalizer", connector.Localize("TID_HELLO"));
+        connector.SetLocalizer(new LocalizerTIDImpl(TextTables.Make(TextTables.TimeUnits + "TID_HELLO,Hello,Bonjour,Hallo,,,,,,,,,,,,\n")));
+        Assert.Equal("Hello", connector.Localize("TID_HELLO"));
+
+        settings.Language = Language.German;
+        Assert.Equal("Hallo", "TID_HELLO".Localize());
+        Assert.Equal("1Min 30Sek", connector.Localize(TimeSpan.FromSeconds(90), true, false));
+
+        app.Destroy();
+        host.Step();
+        settings.Language = Language.French; // a destroyed connector no longer listens
+        Assert.Equal(Language.German, Service.Instance.Language);
+    }
+
+    [Fact]
+    public void Text_components_show_their_localized_id_or_warn_when_they_have_none()
+    {
+        Install("TID_TITLE,Beltworks,,,,,,,,,,,,,,\n");
+        using var host = new HeadlessHost();
+        var scene = host.Scenes.CreateScene("S");
+        var titled = new GameObject("Title", scene);
+        var title = titled.AddComponent<TextRenderer>(t => t.Text = "authored");
+        titled.AddComponent<SetTIDOnStart>(s => s.TID = new TID("TID_TITLE"));
+        var untitled = new GameObject("Blank", scene);
+        var blank = untitled.AddComponent<TextRenderer>(t => t.Text = "authored");
+        untitled.AddComponent<SetTIDOnStart>();
+
+        host.Step();
+
+        Assert.Equal("Beltworks", title.Text);
+        Assert.Equal("authored", blank.Text);
+        Assert.Equal(["The object 'Blank' has a null TID assigned"], host.Log.TextsAt(LogLevel.Warning));
     }
 
     private static void Install(string rows) =>
