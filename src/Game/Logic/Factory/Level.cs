@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beltworks.App;
 using Beltworks.App.Assets;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Beltworks.Logic.Factory;
 /// One playfield, made from the level template and filled from its row: the stack of lines, the
 /// warehouse, the camera framing. Nothing of the level object itself is saved.
 /// </summary>
-public partial class Level : Behaviour
+public class Level : Behaviour
 {
     private LevelData? _data;
 
@@ -129,8 +130,14 @@ public partial class Level : Behaviour
     public static float OrthographicSizeFor(RectF box, int screenWidth, int screenHeight) =>
         box.Width / 2f / ((float)screenWidth / screenHeight);
 
-    /// <summary>Plays the row's music through the music player.</summary>
-    public void PlayMusic() => PlayMusicCore();
+    /// <summary>Plays the row's music through the music player, if the game has one.</summary>
+    public void PlayMusic()
+    {
+        if (!string.IsNullOrEmpty(Data.Music))
+        {
+            Music.Instance?.Play(Data.Music);
+        }
+    }
 
     protected override void Awake()
     {
@@ -144,6 +151,4 @@ public partial class Level : Behaviour
             Wharehouse.Level = this;
         }
     }
-
-    partial void PlayMusicCore();
 }
