@@ -102,6 +102,18 @@ public sealed class UnlockerTest : IDisposable
     }
 
     [Fact]
+    public void A_required_line_that_is_not_an_earlier_line_of_the_level_fails_the_load()
+    {
+        var rows = _world.Table<AssemblyLineData>(AssetTag.CsvLogic.AssemblyLines).Rows;
+        rows[1].First.AssemblyLineUnlockReq = rows[2].Name;
+
+        var task = _world.Run(() => _world.Manager.LoadLevel(_world.LevelRow("Level1").Id));
+
+        Assert.True(task.IsFaulted);
+        Assert.Contains("requires 'Line3'", task.Exception!.InnerException!.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_processor_of_a_locked_line_is_hidden_and_shows_in_the_frame_of_the_unlock()
     {
         _world.Load("Level1");
