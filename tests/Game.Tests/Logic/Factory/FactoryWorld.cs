@@ -18,7 +18,7 @@ namespace Beltworks.Game.Tests.Logic.Factory;
 /// </summary>
 internal sealed class FactoryWorld : IDisposable
 {
-    public FactoryWorld(Player? player = null, Func<int, float>? lineHeight = null, DataFolder? dataFolder = null)
+    public FactoryWorld(Player? player = null, Func<int, float>? lineHeight = null, DataFolder? dataFolder = null, Func<FactoryWorld, Template>? levelTemplate = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { DataFolder = dataFolder });
         Host.Runtime.MakeCurrent();
@@ -31,7 +31,7 @@ internal sealed class FactoryWorld : IDisposable
         clientObject.AddComponent<PlayerSession>().Set(Player);
         Client = clientObject.AddComponent<PlayerClient>(c => c.AutoSave = false);
         LineHeight = lineHeight ?? (_ => 2f);
-        Manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate());
+        Manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = levelTemplate?.Invoke(this) ?? LevelTemplate());
     }
 
     public AppAssetManager Assets { get; }
@@ -91,7 +91,8 @@ internal sealed class FactoryWorld : IDisposable
         root.AddComponent<Level>(l => l.AssemblyLineFactory = factory);
     });
 
-    private Template LineTemplate() => new("AssemblyLine", root =>
+    /// <summary>A bare line: statistics, upgrades, unlocking and a box 10 wide of <see cref="LineHeight"/>.</summary>
+    public Template LineTemplate() => new("AssemblyLine", root =>
     {
         var height = LineHeight(LinesBuilt++);
         root.AddComponent<AssemblyLine>();
