@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beltworks.App;
 using Beltworks.App.Assets;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Beltworks.Logic.Factory;
 /// One playfield, made from the level template and filled from its row: the stack of lines, the
 /// warehouse, the camera framing. Nothing of the level object itself is saved.
 /// </summary>
-public partial class Level : Behaviour
+public class Level : Behaviour
 {
     private LevelData? _data;
 
@@ -42,8 +43,17 @@ public partial class Level : Behaviour
     /// <summary>World units framed below the level.</summary>
     public float BottomMargin { get; set; }
 
-    /// <summary>The extent of the warehouse, the first box the camera frames; set in the scene.</summary>
-    public BoundsComponent? WharehouseBounds { get; set; }
+    /// <summary>The level's warehouse; set in the scene.</summary>
+    public Wharehouse? Wharehouse { get; set; }
+
+    /// <summary>Set in the scene.</summary>
+    public ItemExchange? ItemExchange { get; set; }
+
+    /// <summary>Particles of a finished upgrade; set in the scene.</summary>
+    public ParticleSystemPool? UpgradeParticleSystemPool { get; set; }
+
+    /// <summary>Particles of a sale; set in the scene.</summary>
+    public ParticleSystemPool? SellItemParticleSystemPool { get; set; }
 
     /// <summary>The billboard on top of the factory; moved onto the roof when the camera is framed. Set in the scene.</summary>
     public BoundsComponent? CardBoardBounds { get; set; }
@@ -66,7 +76,8 @@ public partial class Level : Behaviour
         var table = FactoryTables.Get<LevelData>(AssetTag.CsvLogic.Levels);
         Data = table.Rows.GetRowById(id).First;
         AssemblyLineFactory?.LoadAssemblyLines(Data.AssemblyLinesCount);
-        LoadWharehouseAndExchange();
+        Wharehouse?.Load(Data);
+        ItemExchange?.Load(Data);
         SetCameraBounds();
         PlayMusic();
         return Task.CompletedTask;
@@ -75,7 +86,7 @@ public partial class Level : Behaviour
     /// <summary>Frames the warehouse, the lines and the billboard so the full width fills the screen, resting on <see cref="CameraBottom"/>.</summary>
     public void SetCameraBounds()
     {
-        RectF? box = WharehouseBounds?.Bounds;
+        RectF? box = Wharehouse?.GetComponentInChildren<BoundsComponent>(includeInactive: true)?.Bounds;
         if (AssemblyLineFactory is { } factory)
         {
             foreach (var line in factory.Lines)
@@ -119,8 +130,14 @@ public partial class Level : Behaviour
     public static float OrthographicSizeFor(RectF box, int screenWidth, int screenHeight) =>
         box.Width / 2f / ((float)screenWidth / screenHeight);
 
-    /// <summary>Plays the row's music through the music player.</summary>
-    public void PlayMusic() => PlayMusicCore();
+    /// <summary>Plays the row's music through the music player, if the game has one.</summary>
+    public void PlayMusic()
+    {
+        if (!string.IsNullOrEmpty(Data.Music))
+        {
+            Music.Instance?.Play(Data.Music);
+        }
+    }
 
     protected override void Awake()
     {
@@ -128,9 +145,10 @@ public partial class Level : Behaviour
         {
             AssemblyLineFactory.Level = this;
         }
+
+        if (Wharehouse is not null)
+        {
+            Wharehouse.Level = this;
+        }
     }
-
-    partial void LoadWharehouseAndExchange();
-
-    partial void PlayMusicCore();
 }

@@ -1,3 +1,4 @@
+using Beltworks.App;
 using Beltworks.App.Assets;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Scenes;
@@ -67,6 +68,7 @@ public class LoadLevelOnActivateScene : Behaviour
             client.Save();
         }
 
+        SceneState.Instance?.SetState(SceneStateE.Level);
         IsLoaded = true;
     }
 

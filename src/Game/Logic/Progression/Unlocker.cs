@@ -32,6 +32,8 @@ public class Unlocker : AssemblyLineComponent
 
     public bool IsLocked { get; private set; } = true;
 
+    public bool IsUnlocked => !IsLocked;
+
     /// <summary>No required line, or the required line is unlocked.</summary>
     public bool CanBeUnlocked => _canBeUnlocked;
 
