@@ -8,12 +8,9 @@ namespace Beltworks.Logic.Factory;
 /// <summary>How the item-flow components reach the loaded tables and sprite sheets.</summary>
 internal static class FactoryAssets
 {
-    // The asset manager of the running app; the same one the economy formulas read.
-    public static AssetManager? Manager(Component component)
-    {
-        _ = component;
-        return AssetManager.Instance;
-    }
+    // The asset manager installed in the engine (tests and tools run several side by side), else the app's.
+    public static AssetManager? Manager(Component component) =>
+        component.Runtime.Services.Get<AppAssetManager>()?.Internal ?? AssetManager.Instance;
 
     /// <exception cref="InvalidOperationException">No asset manager, or nothing loaded under the tag.</exception>
     public static CsvDataTable<T> Table<T>(Component component, string tag)
