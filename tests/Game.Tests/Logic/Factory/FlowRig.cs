@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beltworks.App.Assets;
+using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Rendering;
@@ -12,38 +13,58 @@ using Beltworks.Persistence;
 namespace Beltworks.Game.Tests.Logic.Factory;
 
 /// <summary>
-/// A small level in a headless engine: lines with a spawner, machines and a collector, and a warehouse with
-/// its pool, dropper, exchange and wheel, on the shipped tables. Contacts are driven by the tests.
+/// A level loaded by the level manager in a headless engine, on the shipped tables: lines with a spawner,
+/// every machine and a collector, and a warehouse with its pool, dropper, exchange and wheel.
+/// Physics contacts are driven by the tests.
 /// </summary>
 public sealed class FlowRig : IDisposable
 {
-    public FlowRig(FlowTables tables, int lines = 1, int levelIndex = 0)
+    public FlowRig(FlowTables tables, string levelName = "Level1", bool unlockAll = true)
     {
         Tables = tables;
-        Host.Runtime.Services.Set(tables.Assets);
+        Host.Runtime.MakeCurrent();
         Host.Scenes.CreateScene("Game");
-        Host.Invoke(() => Build(lines, levelIndex));
+        Host.Runtime.Services.Set(tables.Assets);
+        Player = new Player(tables.Assets);
+        var client = new GameObject("PlayerClient");
+        client.AddComponent<PlayerSession>().Set(Player);
+        client.AddComponent<PlayerClient>();
+        var manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate);
+        var id = tables.Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[levelName]!.First.Id;
+        Task<Level>? load = null;
+        Host.Invoke(() => load = manager.LoadLevel(id, null));
+        Host.RunUntil(() => load!.IsCompleted, 100);
+        Level = load!.GetAwaiter().GetResult();
+        if (unlockAll)
+        {
+            Host.Invoke(() =>
+            {
+                foreach (var line in Lines)
+                {
+                    Player.Resources.Deposit(line.Unlocker!.CalculateUnlockResourceCost());
+                    line.Unlocker.EndUnlock();
+                }
+            });
+        }
     }
 
     public HeadlessHost Host { get; } = new(new HeadlessHostOptions { FrameTime = TimeSpan.FromSeconds(0.02) });
 
     public FlowTables Tables { get; }
 
-    public Level Level { get; private set; } = null!;
+    public Level Level { get; }
 
-    public Player Player { get; private set; } = null!;
+    public Player Player { get; }
 
-    public List<AssemblyLine> Lines => Level.AssemblyLineFactory.Lines;
+    public IReadOnlyList<AssemblyLine> Lines => Level.AssemblyLineFactory!.Lines;
 
-    public Wharehouse Wharehouse { get; private set; } = null!;
-
-    public ItemExchange Exchange { get; private set; } = null!;
+    public Wharehouse Wharehouse => Level.Wharehouse!;
 
     public ItemDropper Dropper => Wharehouse.ItemDropper!;
 
     public WrappedItemPool Pool => Wharehouse.Pool!;
 
-    public WheelControls Wheel { get; private set; } = null!;
+    public WheelControls Wheel => Wharehouse.GetComponentInChildren<WheelControls>()!;
 
     public IdleNumber Gold => Player.Resources.GetBalance("Gold");
 
@@ -64,27 +85,56 @@ public sealed class FlowRig : IDisposable
     {
         go.AddComponent<AssemblyLine>();
         go.AddComponent<AssemblyLineStatsComponent>();
-        go.AddComponent<Unlocker>().IsUnlocked = true;
         go.AddComponent<Upgradable>();
+        go.AddComponent<Unlocker>();
+        var bounds = new GameObject("Bounds", go.Transform).AddComponent<BoundsComponent>();
+        new GameObject("Min", bounds.Transform).Transform.LocalPosition = new Vector3(-5, -1.5f, 0);
+        new GameObject("Max", bounds.Transform).Transform.LocalPosition = new Vector3(5, 1.5f, 0);
         var spawn = new GameObject("Spawn", go.Transform);
         spawn.Transform.LocalPosition = new Vector3(-4, 1, 0);
-        var spawner = go.AddComponent<ItemSpawner>();
-        spawner.ItemTemplate = ItemTemplate;
-        spawner.SpawnItemLocation = spawn.Transform;
-        spawner.Random = new Random(7);
+        go.AddComponent<ItemSpawner>(s =>
+        {
+            s.ItemTemplate = ItemTemplate;
+            s.SpawnItemLocation = spawn.Transform;
+            s.Random = new Random(7);
+        });
         go.AddComponent<ItemCollector>();
         foreach (var type in Enum.GetValues<ProcessorType>())
         {
-            new GameObject(type.ToString(), go.Transform).AddComponent<ProcessorController>().ProcessorTye = type;
+            new GameObject(type.ToString(), go.Transform).AddComponent<ProcessorController>(p => p.ProcessorTye = type);
         }
 
-        var controls = go.AddComponent<AssemblyLineControls>();
-        controls.Pad = new PlatformValues { MinScrollVertical = 0.5f, MinSpeedScaleResult = 1f, MaxSpeedScaleResult = 6f };
-        var area = new GameObject("Acceleration", go.Transform).AddComponent<BoundsComponent>();
-        new GameObject("Min", area.Transform).Transform.LocalPosition = new Vector3(-5, -1, 0);
-        new GameObject("Max", area.Transform).Transform.LocalPosition = new Vector3(5, 1, 0);
-        controls.AccelerationBounds = area;
+        go.AddComponent<AssemblyLineControls>(c =>
+        {
+            c.Pad = new PlatformValues { MinScrollVertical = 0.5f, MinSpeedScaleResult = 1f, MaxSpeedScaleResult = 6f };
+            c.AccelerationBounds = bounds;
+        });
     });
+
+    public static Template LevelTemplate { get; } = new("Level", root =>
+    {
+        var factory = new GameObject("AssemblyLineFactory", root.Transform).AddComponent<AssemblyLineFactory>(f => f.AssemblylineTemplate = LineTemplate);
+        var wharehouseObject = new GameObject("WharehouseRoot", root.Transform);
+        wharehouseObject.Transform.LocalPosition = new Vector3(0, -6, 0);
+        WharehouseParts(wharehouseObject);
+        var wharehouse = wharehouseObject.GetComponent<Wharehouse>()!;
+        var exchange = new GameObject("ItemExchange", root.Transform).AddComponent<ItemExchange>(e =>
+        {
+            e.Factory = factory;
+            e.Wharehouse = wharehouse;
+            e.WrappedItemTemplate = ParcelTemplate;
+        });
+        root.AddComponent<Level>(l =>
+        {
+            l.AssemblyLineFactory = factory;
+            l.Wharehouse = wharehouse;
+            l.ItemExchange = exchange;
+        });
+        wharehouse.Level = root.GetComponent<Level>()!;
+    });
+
+    public CsvDataTable<T> Table<T>(string tag)
+        where T : CsvData => Tables.Table<T>(tag);
 
     public AssemblyLine Line(int i = 0) => Lines[i];
 
@@ -92,60 +142,29 @@ public sealed class FlowRig : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private void Build(int lineCount, int levelIndex)
+    private static Action<GameObject> WharehouseParts => go =>
     {
-        var levelRow = Tables.Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[levelIndex].First;
-        var levelObject = new GameObject("Level");
-        Level = levelObject.AddComponent<Level>();
-        Level.Data = levelRow;
-        Player = new Player(new Resources(Tables.Table<ResourceData>(AssetTag.CsvLogic.Resources)));
-        Level.Player = Player;
-        var factory = new GameObject("Factory", levelObject.Transform).AddComponent<AssemblyLineFactory>();
-        factory.Level = Level;
-        Level.AssemblyLineFactory = factory;
-
-        var rows = Tables.Table<AssemblyLineData>(AssetTag.CsvLogic.AssemblyLines).Rows;
-        for (var i = 0; i < lineCount; i++)
+        go.AddComponent<Wharehouse>();
+        go.AddComponent<WharehouseStatsComponent>();
+        new GameObject("Pool", go.Transform).AddComponent<WrappedItemPool>(p =>
         {
-            var copy = GameObject.Instantiate(LineTemplate, factory.Transform, new Vector3(0, 4 * i, 0));
-            var line = copy.GetComponent<AssemblyLine>()!;
-            line.Data = rows[i % rows.Count].First;
-            line.Factory = factory;
-            line.PostInit();
-            var stats = line.Stats!;
-            stats.BaseStats.ItemsPerSecond = line.Data.ItemsPerSecond / 1000f;
-            stats.BaseStats.SellItemCost = line.Data.SellItemResourceCost.Value;
-            factory.Lines.Add(line);
-        }
-
-        var template = new Template("Wharehouse", go =>
-        {
-            var w = go.AddComponent<Wharehouse>();
-            go.AddComponent<WharehouseStatsComponent>();
-            var pool = new GameObject("Pool", go.Transform).AddComponent<WrappedItemPool>();
-            pool.WrappedItemTemplate = ParcelTemplate;
-            pool.StartingAmount = 4;
-            var dropper = new GameObject("Dropper", go.Transform).AddComponent<ItemDropper>();
-            var a = new GameObject("DropA", go.Transform);
-            var b = new GameObject("DropB", go.Transform);
-            a.Transform.LocalPosition = new Vector3(-1, 0, 0);
-            b.Transform.LocalPosition = new Vector3(1, 0, 0);
-            dropper.DropItemLocations = [a.Transform, b.Transform];
-            new GameObject("Filler", go.Transform).AddComponent<PoolFillerOnStart>().WrappedItemTemplate = ParcelTemplate;
-            var wheel = new GameObject("Wheel", go.Transform);
-            var controls = go.AddComponent<WheelControls>();
-            controls.Wheel = wheel.Transform;
-            controls.Pad = new PlatformValues { MinSpeedScale = 10f, MinSpeedScaleResult = 10f, MaxSpeedScaleResult = 360f };
+            p.WrappedItemTemplate = ParcelTemplate;
+            p.StartingAmount = 4;
         });
-        var wharehouseObject = GameObject.Instantiate(template, levelObject.Transform, new Vector3(0, -6, 0));
-        Wharehouse = wharehouseObject.GetComponent<Wharehouse>()!;
-        Wharehouse.Level = Level;
-        Wheel = wharehouseObject.GetComponent<WheelControls>()!;
-        Exchange = new GameObject("Exchange", levelObject.Transform).AddComponent<ItemExchange>();
-        Exchange.Factory = factory;
-        Exchange.Wharehouse = Wharehouse;
-        Exchange.WrappedItemTemplate = ParcelTemplate;
-        Wharehouse.Load(levelRow);
-        Exchange.Load(levelRow);
-    }
+        var a = new GameObject("DropA", go.Transform);
+        var b = new GameObject("DropB", go.Transform);
+        a.Transform.LocalPosition = new Vector3(-1, 0, 0);
+        b.Transform.LocalPosition = new Vector3(1, 0, 0);
+        new GameObject("Dropper", go.Transform).AddComponent<ItemDropper>(d => d.DropItemLocations = [a.Transform, b.Transform]);
+        new GameObject("Filler", go.Transform).AddComponent<PoolFillerOnStart>(f => f.WrappedItemTemplate = ParcelTemplate);
+        var wheel = new GameObject("Wheel", go.Transform);
+        go.AddComponent<WheelControls>(c =>
+        {
+            c.Wheel = wheel.Transform;
+            c.Pad = new PlatformValues { MinSpeedScale = 10f, MinSpeedScaleResult = 10f, MaxSpeedScaleResult = 360f };
+        });
+        var box = new GameObject("Bounds", go.Transform).AddComponent<BoundsComponent>();
+        new GameObject("Min", box.Transform).Transform.LocalPosition = new Vector3(-5, -3, 0);
+        new GameObject("Max", box.Transform).Transform.LocalPosition = new Vector3(5, 3, 0);
+    };
 }

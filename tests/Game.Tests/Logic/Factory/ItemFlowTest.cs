@@ -6,8 +6,8 @@ namespace Beltworks.Game.Tests.Logic.Factory;
 
 public sealed class ItemFlowTest(FlowTables tables) : IClassFixture<FlowTables>
 {
-    private static List<Item> LiveItems(FlowRig rig) =>
-        [.. rig.Level.AssemblyLineFactory.GetComponentsInChildren<Item>().Where(i => i.GameObject.ActiveSelf)];
+    private static List<Item> LiveItems(FlowRig rig, int line = 0) =>
+        [.. rig.Level.AssemblyLineFactory!.GetComponentsInChildren<Item>().Where(i => i.GameObject.ActiveSelf && i.AssemblyLine == rig.Line(line))];
 
     [Fact]
     public void UnlockedLineSpawnsAtItsRateFromTheFirstStep()
@@ -28,8 +28,7 @@ public sealed class ItemFlowTest(FlowTables tables) : IClassFixture<FlowTables>
     [Fact]
     public void LockedLineSpawnsNothing()
     {
-        using var rig = new FlowRig(tables);
-        rig.Line().Unlocker!.IsUnlocked = false;
+        using var rig = new FlowRig(tables, unlockAll: false);
         rig.Host.RunFor(5);
         Assert.Empty(LiveItems(rig));
     }
@@ -37,7 +36,7 @@ public sealed class ItemFlowTest(FlowTables tables) : IClassFixture<FlowTables>
     [Fact]
     public void OnlyTheLevelsMachineStaysOn()
     {
-        using var rig = new FlowRig(tables, lines: 3);
+        using var rig = new FlowRig(tables);
         rig.Step();
         string[] expected = ["Processing", "Heating", "Pressing"];
         for (var i = 0; i < 3; i++)
