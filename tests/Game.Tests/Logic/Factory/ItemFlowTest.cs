@@ -107,4 +107,32 @@ public sealed class ItemFlowTest(FlowTables tables) : IClassFixture<FlowTables>
         Assert.False(again.IsTransformed);
         Assert.Empty(collector.ItemsCollected);
     }
+
+    [Fact]
+    public void PresserProcessesEveryWaitingItemWhenTheHammerReachesTheBottom()
+    {
+        using var rig = new FlowRig(tables);
+        rig.Host.RunFor(2);
+        var items = LiveItems(rig);
+        Assert.True(items.Count >= 2);
+        var hammer = new GameObject("Hammer");
+        hammer.Transform.LocalPosition = new System.Numerics.Vector3(0, 1, 0);
+        var presser = new GameObject("Presser").AddComponent<PresserAnimation>(p =>
+        {
+            p.Hammer = hammer.Transform;
+            p.HammerFrameBottomY = 0;
+            p.HammerFrameTopY = 1;
+            p.MoveDownSpeed = 10;
+            p.MoveUpSpeed = 2;
+        });
+        rig.Host.Invoke(() => items.ForEach(presser.OnItemEnter));
+        Assert.Equal(PresserState.MovingDown, presser.State);
+        rig.Step(4);
+        Assert.All(items, i => Assert.False(i.IsTransformed));
+        rig.Step(2);
+        Assert.All(items, i => Assert.True(i.IsTransformed));
+        Assert.Equal(PresserState.MovingUp, presser.State);
+        rig.Host.RunFor(1);
+        Assert.Equal(1f, hammer.Transform.LocalPosition.Y);
+    }
 }
