@@ -6,16 +6,16 @@ using Beltworks.Persistence.Slots;
 
 namespace Beltworks.Persistence;
 
-/// <summary>
-/// The live state of the player: ledger, current level, tutorial progress and the slots of
-/// unlocked and upgraded lines, boosters, ad boosts and recent trades.
-/// </summary>
-/// <remarks>A minimal stand-in used by the factory until the full player (save record, offline time) lands.</remarks>
+/// <summary>The live state of the one player: ledger, level, tutorial progress, slots and times.</summary>
 public class Player
 {
+    public const string GlobalsTable = AssetTag.CsvLogic.Globals;
+    public const string MaxOfflineHoursKey = "ITEM_PROFIT_MAX_OFFLINE_HOURS";
+
     public Player(AppAssetManager assets)
     {
-        Assets = assets ?? throw new ArgumentNullException(nameof(assets));
+        ArgumentNullException.ThrowIfNull(assets);
+        Assets = assets;
         Resources = new Resources(assets);
     }
 
@@ -26,11 +26,13 @@ public class Player
     /// <summary>Global row id of the current level; 0 until the first level is chosen.</summary>
     public int LevelId { get; set; }
 
-    public TutorialStep TutorialStep { get; set; }
+    public TutorialStep TutorialStep { get; set; } = TutorialStep.UnlockLine1;
 
-    public DateTime LastSave { get; set; }
+    /// <summary>The save time of the record this player was built from.</summary>
+    public DateTime LastSave { get; set; } = DateTime.MinValue;
 
-    public DateTime LogoutTime { get; set; }
+    /// <summary>When the app was last paused or closed (UTC).</summary>
+    public DateTime LogoutTime { get; set; } = DateTime.MinValue;
 
     public SlotCollection<AssemblyLineUpgradedSlot> LinesUpgraded { get; } = new();
 
@@ -44,18 +46,23 @@ public class Player
 
     public AppAssetManager Assets { get; }
 
-    /// <summary>Time since the app was last paused or closed.</summary>
     public TimeSpan OfflineTime => TimeUtils.Now - LogoutTime;
 
-    /// <summary><see cref="OfflineTime"/>, at most "ITEM_PROFIT_MAX_OFFLINE_HOURS" hours.</summary>
+    /// <summary>
+    /// <see cref="OfflineTime"/> up to the globals' hour cap, read from the table each time, never negative.
+    /// </summary>
     public TimeSpan OfflineTimeCapped
     {
         get
         {
-            var globals = Assets.GetByTag<CsvDataTable<GlobalData>>(AssetTag.CsvLogic.Globals)
-                ?? throw new InvalidOperationException("The globals table is not loaded.");
-            var cap = (globals.Rows.GetRowByNameOrThrow("ITEM_PROFIT_MAX_OFFLINE_HOURS").First.NumberValue * 3600.0);
-            return TimeSpan.FromSeconds(Math.Min(OfflineTime.TotalSeconds, cap));
+            var table = Assets.GetByTag<CsvDataTable<GlobalData>>(GlobalsTable)
+                ?? throw new InvalidOperationException("The table " + GlobalsTable + " is not loaded.");
+            var row = table.GetDataRow(MaxOfflineHoursKey)
+                ?? throw new KeyNotFoundException("The global " + MaxOfflineHoursKey + " is missing.");
+            var capSeconds = row.First.NumberValue * 3600.0;
+
+            // A clock set back must not give negative offline time (and negative earnings).
+            return TimeSpan.FromSeconds(Math.Max(0, Math.Min(OfflineTime.TotalSeconds, capSeconds)));
         }
     }
 }

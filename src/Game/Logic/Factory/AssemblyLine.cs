@@ -33,11 +33,17 @@ public class AssemblyLine : Behaviour
     /// <summary>Every component of the line, in registration order. Made with the line, so components may register in any order.</summary>
     public List<AssemblyLineComponent> Components { get; } = new(16);
 
+    public AssemblyLineControls? Controls { get; private set; }
+
     public Unlocker? Unlocker { get; private set; }
 
     public Upgradable? Upgradable { get; private set; }
 
     public AssemblyLineStatsComponent? Stats { get; private set; }
+
+    public ItemCollector? ItemCollector { get; private set; }
+
+    public ItemSpawner? ItemSpawner { get; private set; }
 
     /// <summary>The line's extent, for stacking and for the camera framing.</summary>
     public BoundsComponent? Bounds { get; private set; }
@@ -56,10 +62,13 @@ public class AssemblyLine : Behaviour
 
     protected override void Awake()
     {
+        Controls = GetComponentInChildren<AssemblyLineControls>(includeInactive: true);
         Unlocker = GetComponentInChildren<Unlocker>(includeInactive: true);
         Upgradable = GetComponentInChildren<Upgradable>(includeInactive: true);
         Stats = GetComponentInChildren<AssemblyLineStatsComponent>(includeInactive: true);
+        ItemCollector = GetComponentInChildren<ItemCollector>(includeInactive: true);
         Bounds = GetComponentInChildren<BoundsComponent>(includeInactive: true);
+        ItemSpawner = GetComponentInChildren<ItemSpawner>(includeInactive: true);
         RoofDecoration?.SetActive(false);
     }
 }

@@ -1,6 +1,5 @@
 using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
-using Beltworks.Engine.Hosting;
 
 namespace Beltworks.Logic.Factory;
 
@@ -11,9 +10,7 @@ internal static class FactoryTables
     public static CsvDataTable<T> Get<T>(string tag)
         where T : CsvData
     {
-        // The asset manager is an engine service until it becomes a scene singleton.
-        var assets = EngineRuntime.Current?.Services.Get<AppAssetManager>()
-            ?? throw new InvalidOperationException("No asset manager to fetch '" + tag + "' from.");
+        var assets = AppAssetManager.Instance ?? throw new InvalidOperationException("No asset manager to fetch '" + tag + "' from.");
         return assets.GetByTag<CsvDataTable<T>>(tag) ?? throw new InvalidOperationException("The table '" + tag + "' is not loaded.");
     }
 }

@@ -14,7 +14,7 @@ public sealed class AssemblyLineFactoryTest : IDisposable
     public void Lines_take_their_rows_in_order_and_repeat_the_table_when_the_level_has_more_lines()
     {
         var level = _world.Load("Level1");
-        var rows = FactoryWorld.Table<AssemblyLineData>(AssetTag.CsvLogic.AssemblyLines).Rows;
+        var rows = _world.Table<AssemblyLineData>(AssetTag.CsvLogic.AssemblyLines).Rows;
         Assert.Equal(level.Data.AssemblyLinesCount, _world.Lines.Count);
 
         // A fresh factory on the same level asked for more lines than the table has rows.

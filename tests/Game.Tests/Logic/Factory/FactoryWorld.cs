@@ -5,6 +5,7 @@ using Beltworks.Data.Schema;
 using Beltworks.Engine.Assets;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Scenes;
+using Beltworks.Game.Tests.Persistence;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
 using Beltworks.Persistence;
@@ -17,29 +18,33 @@ namespace Beltworks.Game.Tests.Logic.Factory;
 /// </summary>
 internal sealed class FactoryWorld : IDisposable
 {
-    private static readonly Lazy<AppAssetManager> SharedAssets = new(LoadShippedTables);
-
-    public FactoryWorld(Player? player = null, Func<int, float>? lineHeight = null)
+    public FactoryWorld(Player? player = null, Func<int, float>? lineHeight = null, DataFolder? dataFolder = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HeadlessHostOptions { DataFolder = dataFolder });
         Host.Runtime.MakeCurrent();
         Host.Scenes.CreateScene("Game");
-        Host.Runtime.Services.Set(Assets);
+        Assets = LoadShippedTables();
+        Database = new GameObject("Database").AddComponent<PlayerWorld.CountingPlayerSaveDb>();
+        Service = new GameObject("PlayerService").AddComponent<PlayerService>(s => s.Assets = Assets);
         Player = player ?? new Player(Assets);
         var clientObject = new GameObject("PlayerClient");
         clientObject.AddComponent<PlayerSession>().Set(Player);
-        Client = clientObject.AddComponent<PlayerClient>();
+        Client = clientObject.AddComponent<PlayerClient>(c => c.AutoSave = false);
         LineHeight = lineHeight ?? (_ => 2f);
         Manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate());
     }
 
-    public static AppAssetManager Assets => SharedAssets.Value;
+    public AppAssetManager Assets { get; }
 
     public HeadlessHost Host { get; }
 
     public Player Player { get; }
 
     public PlayerClient Client { get; }
+
+    public PlayerWorld.CountingPlayerSaveDb Database { get; }
+
+    public PlayerService Service { get; }
 
     public LevelManager Manager { get; }
 
@@ -54,10 +59,10 @@ internal sealed class FactoryWorld : IDisposable
 
     public int LinesBuilt { get; private set; }
 
-    public static CsvDataTable<T> Table<T>(string tag)
+    public CsvDataTable<T> Table<T>(string tag)
         where T : CsvData => Assets.GetByTag<CsvDataTable<T>>(tag)!;
 
-    public static LevelData LevelRow(string name) => Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[name]!.First;
+    public LevelData LevelRow(string name) => Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[name]!.First;
 
     public Level Load(string levelName) => Load(LevelRow(levelName).Id);
 
@@ -102,7 +107,7 @@ internal sealed class FactoryWorld : IDisposable
     private static AppAssetManager LoadShippedTables()
     {
         var root = FindRepoRoot();
-        var manager = new AppAssetManager();
+        var manager = new GameObject("Assets").AddComponent<AppAssetManager>();
         manager.Init(Path.Combine(root, "assets"));
         var provider = new CsvDataTableAssetProvider(new FolderAssetPackage(Path.Combine(root, "assets")), static (_, _) => new TaskCompletionSource().Task);
         manager.RegisterProvider(typeof(CsvDataTable<>), provider);

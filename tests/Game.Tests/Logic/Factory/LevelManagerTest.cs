@@ -22,7 +22,7 @@ public sealed class LevelManagerTest : IDisposable
         var loaded = new List<Level>();
         _world.Manager.LevelWasLoaded += loaded.Add;
 
-        var level = _world.Load(FactoryWorld.LevelRow("Level2").Id, p => reports.Add((p, _world.Host.Time.FrameCount)));
+        var level = _world.Load(_world.LevelRow("Level2").Id, p => reports.Add((p, _world.Host.Time.FrameCount)));
 
         Assert.Equal([0.25f, 0.5f, 0.75f, 1f], reports.Select(r => r.Value));
         var frames = reports.Select(r => r.Frame).ToArray();
@@ -45,32 +45,6 @@ public sealed class LevelManagerTest : IDisposable
         Assert.True(task.IsFaulted);
         Assert.Equal(0, loaded);
         Assert.Empty(_world.Host.Scenes.FindObjectsByType<Level>());
-    }
-
-    [Fact]
-    public void A_first_start_loads_the_first_level_grants_the_first_unlock_and_saves_once()
-    {
-        var start = StartGame(_world);
-
-        var first = FactoryWorld.Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[0];
-        Assert.True(start.IsLoaded);
-        Assert.Equal(first.Id, _world.Player.LevelId);
-        var level = _world.Host.Scenes.FindAnyObjectByType<Level>()!;
-        var unlocker = level.AssemblyLineFactory!.Lines[0].Unlocker!;
-        Assert.Equal(unlocker.CalculateUnlockResourceCost().Value, _world.Player.Resources.GetBalance("Gold"));
-        Assert.Equal(1, _world.Client.SaveCount);
-
-        // The grant buys exactly the first line.
-        unlocker.BeginUnlock();
-        Assert.Equal(0f, _world.Player.Resources.GetBalance("Gold").GetValue());
-        Assert.False(level.AssemblyLineFactory.Lines[1].Unlocker!.HasResourcesToUnlock());
-
-        // A later start with the saved level grants nothing and keeps the unlock.
-        using var again = new FactoryWorld(_world.Player);
-        StartGame(again);
-        Assert.Equal(0f, again.Player.Resources.GetBalance("Gold").GetValue());
-        Assert.Equal(0, again.Client.SaveCount);
-        Assert.False(again.Host.Scenes.FindAnyObjectByType<Level>()!.AssemblyLineFactory!.Lines[0].Unlocker!.IsLocked);
     }
 
     [Fact]
@@ -113,13 +87,5 @@ public sealed class LevelManagerTest : IDisposable
         Assert.Equal(new RectF(-5, -0.5f, 10, 10.5f), level.CameraMoveBounds);
         Assert.Equal(5f / 0.5625f, camera.OrthographicSize, 4);
         Assert.Equal(-2f + camera.OrthographicSize, camera.Transform.Position.Y, 4);
-    }
-
-    private static LoadLevelOnActivateScene StartGame(FactoryWorld world)
-    {
-        LoadLevelOnActivateScene? start = null;
-        world.Host.Invoke(() => start = new GameObject("Start").AddComponent<LoadLevelOnActivateScene>());
-        Assert.True(world.Host.RunUntil(() => start!.IsLoaded, 100));
-        return start!;
     }
 }

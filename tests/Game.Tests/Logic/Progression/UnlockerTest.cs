@@ -19,7 +19,7 @@ public sealed class UnlockerTest : IDisposable
     public void The_unlock_price_is_the_base_cost_times_the_level_multiplier_rounded_up()
     {
         _world.Load("Level3");
-        var globals = FactoryWorld.Table<GlobalData>(AssetTag.CsvLogic.Globals);
+        var globals = _world.Table<GlobalData>(AssetTag.CsvLogic.Globals);
         foreach (var line in _world.Lines)
         {
             var cost = line.Unlocker!.CalculateUnlockResourceCost();
@@ -77,12 +77,12 @@ public sealed class UnlockerTest : IDisposable
     [Fact]
     public void A_restored_unlock_frees_the_next_line_without_an_event_and_slot_ids_count_across_levels()
     {
-        var player = new Player(FactoryWorld.Assets);
-        var level1 = FactoryWorld.LevelRow("Level1");
-        var lines = FactoryWorld.Table<AssemblyLineData>(AssetTag.CsvLogic.AssemblyLines).Rows;
+        var world = _world;
+        var player = world.Player;
+        var level1 = _world.LevelRow("Level1");
+        var lines = _world.Table<AssemblyLineData>(AssetTag.CsvLogic.AssemblyLines).Rows;
         player.LinesUnlocked.Add(new AssemblyLineUnlockedSlot(0, lines[0].Id, level1.Id));
-        player.LinesUnlocked.Add(new AssemblyLineUnlockedSlot(1, lines[0].Id, FactoryWorld.LevelRow("Level2").Id));
-        using var world = new FactoryWorld(player);
+        player.LinesUnlocked.Add(new AssemblyLineUnlockedSlot(1, lines[0].Id, _world.LevelRow("Level2").Id));
         world.Load("Level1");
         var (a, b, c) = (world.Lines[0].Unlocker!, world.Lines[1].Unlocker!, world.Lines[2].Unlocker!);
         var heard = 0;

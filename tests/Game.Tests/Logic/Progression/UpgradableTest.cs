@@ -23,7 +23,7 @@ public sealed class UpgradableTest : IDisposable
         _world.Load("Level1");
         var line = _world.Lines[0];
         var upgradable = line.Upgradable!;
-        var globals = FactoryWorld.Table<GlobalData>(AssetTag.CsvLogic.Globals);
+        var globals = _world.Table<GlobalData>(AssetTag.CsvLogic.Globals);
         var baseCost = line.Data.UpgradeResourceCost.Value;
         var mult = _world.Level!.Data.AssemblyLineUpgradeCostMultiplier;
         var cost = upgradable.CalculateUpgradeResourceCost();
@@ -68,9 +68,9 @@ public sealed class UpgradableTest : IDisposable
     [Fact]
     public void A_line_is_maxed_exactly_when_its_displayed_level_is_the_maximum()
     {
-        var max = FactoryWorld.LevelRow("Level1").AssemblyLineMaxLevel;
-        var player = new Player(FactoryWorld.Assets);
-        using var world = new FactoryWorld(player);
+        var max = _world.LevelRow("Level1").AssemblyLineMaxLevel;
+        var world = _world;
+        var player = world.Player;
         world.Load("Level1");
         var lineId = world.Lines[0].Data.Id;
         var levelId = world.Level!.Data.Id;
@@ -99,7 +99,7 @@ public sealed class UpgradableTest : IDisposable
         var stars = line.Upgradable!.UpgradableStars;
         var changes = new List<string>();
         stars.DataChanged += d => changes.Add(d.Name);
-        var globals = FactoryWorld.Table<GlobalData>(AssetTag.CsvLogic.Globals);
+        var globals = _world.Table<GlobalData>(AssetTag.CsvLogic.Globals);
         var basePrice = line.Data.SellItemResourceCost.Value;
 
         Assert.Null(stars.CurrentData);
