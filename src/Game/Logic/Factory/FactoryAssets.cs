@@ -8,9 +8,11 @@ namespace Beltworks.Logic.Factory;
 /// <summary>How the item-flow components reach the loaded tables and sprite sheets.</summary>
 internal static class FactoryAssets
 {
-    // The asset manager installed in the engine (tests and tools run several side by side), else the app's.
-    public static AssetManager? Manager(Component component) =>
-        component.Runtime.Services.Get<AppAssetManager>()?.Internal ?? AssetManager.Instance;
+    public static AssetManager? Manager(Component component)
+    {
+        _ = component;
+        return AppAssetManager.Instance is { Initialized: true } app ? app.Internal : null;
+    }
 
     /// <exception cref="InvalidOperationException">No asset manager, or nothing loaded under the tag.</exception>
     public static CsvDataTable<T> Table<T>(Component component, string tag)

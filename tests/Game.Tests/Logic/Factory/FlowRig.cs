@@ -21,16 +21,15 @@ public sealed class FlowRig : IDisposable
 {
     public FlowRig(FlowTables tables, string levelName = "Level1", bool unlockAll = true)
     {
-        Tables = tables;
         Host.Runtime.MakeCurrent();
         Host.Scenes.CreateScene("Game");
-        Host.Runtime.Services.Set(tables.Assets);
-        Player = new Player(tables.Assets);
+        Assets = tables.Install();
+        Player = new Player(Assets);
         var client = new GameObject("PlayerClient");
         client.AddComponent<PlayerSession>().Set(Player);
         client.AddComponent<PlayerClient>();
         var manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate);
-        var id = tables.Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[levelName]!.First.Id;
+        var id = Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[levelName]!.First.Id;
         Task<Level>? load = null;
         Host.Invoke(() => load = manager.LoadLevel(id, null));
         Host.RunUntil(() => load!.IsCompleted, 100);
@@ -50,7 +49,7 @@ public sealed class FlowRig : IDisposable
 
     public HeadlessHost Host { get; } = new(new HeadlessHostOptions { FrameTime = TimeSpan.FromSeconds(0.02) });
 
-    public FlowTables Tables { get; }
+    public AppAssetManager Assets { get; }
 
     public Level Level { get; }
 
@@ -134,7 +133,7 @@ public sealed class FlowRig : IDisposable
     });
 
     public CsvDataTable<T> Table<T>(string tag)
-        where T : CsvData => Tables.Table<T>(tag);
+        where T : CsvData => Assets.GetByTag<CsvDataTable<T>>(tag)!;
 
     public AssemblyLine Line(int i = 0) => Lines[i];
 

@@ -2,36 +2,33 @@ using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Assets;
+using Beltworks.Engine.Scenes;
 
 namespace Beltworks.Game.Tests.Logic.Factory;
 
-/// <summary>The shipped logic tables in an asset manager of their own, loaded once for the flow tests.</summary>
-public sealed class FlowTables : IAsyncLifetime
+/// <summary>Installs the app's asset manager with the shipped logic tables in the current engine's scene.</summary>
+public sealed class FlowTables
 {
-    public AppAssetManager Assets { get; } = new();
+    private readonly string _root = FindAssets();
 
-    public async Task InitializeAsync()
+    public AppAssetManager Install()
     {
-        var root = FindAssets();
-        Assets.Init(root);
-        var provider = new CsvDataTableAssetProvider(new FolderAssetPackage(root), static (_, _) => new TaskCompletionSource().Task);
-        Assets.RegisterProvider(typeof(CsvDataTable<>), provider);
-        await Task.WhenAll(
-            Assets.LoadAsync("csv_logic/assembly_lines.csv", typeof(CsvDataTable<AssemblyLineData>), AssetTag.CsvLogic.AssemblyLines),
-            Assets.LoadAsync("csv_logic/globals.csv", typeof(CsvDataTable<GlobalData>), AssetTag.CsvLogic.Globals),
-            Assets.LoadAsync("csv_logic/items.csv", typeof(CsvDataTable<ItemData>), AssetTag.CsvLogic.Items),
-            Assets.LoadAsync("csv_logic/resources.csv", typeof(CsvDataTable<ResourceData>), AssetTag.CsvLogic.Resources),
-            Assets.LoadAsync("csv_logic/factories.csv", typeof(CsvDataTable<LevelData>), AssetTag.CsvLogic.Levels),
-            Assets.LoadAsync("csv_logic/areas.csv", typeof(CsvDataTable<AreaData>), AssetTag.CsvLogic.Areas),
-            Assets.LoadAsync("csv_logic/upgrade_stars.csv", typeof(CsvDataTable<UpgradeStarData>), AssetTag.CsvLogic.UpgradeStars),
-            Assets.LoadAsync("csv_logic/boosters.csv", typeof(CsvDataTable<BoosterData>), AssetTag.CsvLogic.Boosters),
-            Assets.LoadAsync("csv_logic/ads.csv", typeof(CsvDataTable<AdData>), AssetTag.CsvLogic.Ads));
+        var manager = new GameObject("Assets").AddComponent<AppAssetManager>();
+        manager.Init(_root);
+        var provider = new CsvDataTableAssetProvider(new FolderAssetPackage(_root), static (_, _) => new TaskCompletionSource().Task);
+        manager.RegisterProvider(typeof(CsvDataTable<>), provider);
+        manager.RegisterProvider(typeof(CsvDataTableCollection), provider);
+        manager.Load<CsvDataTable<AssemblyLineData>>("csv_logic/assembly_lines.csv", AssetTag.CsvLogic.AssemblyLines);
+        manager.Load<CsvDataTable<GlobalData>>("csv_logic/globals.csv", AssetTag.CsvLogic.Globals);
+        manager.Load<CsvDataTable<ItemData>>("csv_logic/items.csv", AssetTag.CsvLogic.Items);
+        manager.Load<CsvDataTable<ResourceData>>("csv_logic/resources.csv", AssetTag.CsvLogic.Resources);
+        manager.Load<CsvDataTable<UpgradeStarData>>("csv_logic/upgrade_stars.csv", AssetTag.CsvLogic.UpgradeStars);
+        manager.Load<CsvDataTable<LevelData>>("csv_logic/factories.csv", AssetTag.CsvLogic.Levels);
+        manager.Load<CsvDataTable<AreaData>>("csv_logic/areas.csv", AssetTag.CsvLogic.Areas);
+        manager.Load<CsvDataTable<BoosterData>>("csv_logic/boosters.csv", AssetTag.CsvLogic.Boosters);
+        manager.Load<CsvDataTable<AdData>>("csv_logic/ads.csv", AssetTag.CsvLogic.Ads);
+        return manager;
     }
-
-    public Task DisposeAsync() => Task.CompletedTask;
-
-    public CsvDataTable<T> Table<T>(string tag)
-        where T : CsvData => Assets.GetByTag<CsvDataTable<T>>(tag)!;
 
     private static string FindAssets()
     {
