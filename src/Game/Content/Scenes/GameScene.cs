@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beltworks.App;
+using Beltworks.Content.Factory;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
@@ -21,7 +22,7 @@ public static class GameScene
         view.BackgroundColor = Color.FromHex("#8EC5F0");
         view.Depth = -100;
 
-        new GameObject("LevelManager", scene).AddComponent<LevelManager>(m => m.LevelTemplate = EmptyLevel.Template);
+        new GameObject("LevelManager", scene).AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate.Create(FactoryContent.Parts()));
         new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
     }
 }

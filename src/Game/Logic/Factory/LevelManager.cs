@@ -29,7 +29,9 @@ public class LevelManager : Singleton<LevelManager>
         }
 
         await Report(progress, 0.25f);
-        var levelObject = GameObject.Instantiate(template, null);
+        // Under the manager, so the level lives in the manager's scene whichever scene is active now
+        // (at the start of the game the loading scene still is).
+        var levelObject = GameObject.Instantiate(template, Transform);
         var level = levelObject.GetComponentInChildren<Level>(includeInactive: true)
             ?? throw new InvalidOperationException("The level template has no " + nameof(Level) + ".");
         await Report(progress, 0.5f);
