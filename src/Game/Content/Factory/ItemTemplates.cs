@@ -12,6 +12,8 @@ public static class ItemTemplates
     /// <summary>Items ride over the belt surfaces (order 500).</summary>
     public const int ItemSortingOrder = 600;
 
+    public const float ParcelScale = 0.72f;
+
     public static Template Item { get; } = new("Item", go =>
     {
         go.Tag = "Item";
@@ -30,6 +32,9 @@ public static class ItemTemplates
     public static Template WrappedItem { get; } = new("WrappedItem", go =>
     {
         go.Tag = "WrappedItem";
+
+        // Parcels are packed smaller than the items they wrap, so that a wheel's compartment holds a good few.
+        go.Transform.LocalScale = new Vector3(ParcelScale, ParcelScale, 1);
         go.AddComponent<SpriteRenderer>();
         Body(go);
         FactoryArt.Marker(go.Transform, "CenterOfMass", Vector3.Zero);

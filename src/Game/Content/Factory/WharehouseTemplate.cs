@@ -174,7 +174,9 @@ public static class WharehouseTemplate
             var segment = new GameObject("Segment" + i, bowl.Transform);
             segment.Transform.LocalPosition = new Vector3(MathF.Cos(a) * (BowlRadius + 0.1f), MathF.Sin(a) * (BowlRadius + 0.1f), 0);
             segment.Transform.LocalRotation = (a * 180f / MathF.PI) + 90f;
-            segment.AddComponent<BoxCollider2D>(c => c.Size = new Vector2((BowlRadius + 0.2f) * step * (MathF.PI / 180f) * 1.05f, 0.2f));
+            var length = (BowlRadius + 0.2f) * step * (MathF.PI / 180f) * 1.05f;
+            segment.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(length, 0.2f));
+            Chute(segment, length);
         }
 
         Wall(parent, "Floor", new Vector2(0, -0.1f), new Vector2(HalfWidth * 2, 0.2f));
@@ -186,6 +188,14 @@ public static class WharehouseTemplate
         ramp.Transform.LocalPosition = new Vector3(-3.95f, 4.35f, 0);
         ramp.Transform.LocalRotation = -25f;
         ramp.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(1.4f, 0.2f));
+        Chute(ramp, 1.4f);
+    }
+
+    // The chute's look: a strip of belt over the collider, behind the wheel and the parcels.
+    private static void Chute(GameObject segment, float length)
+    {
+        var look = FactoryArt.Piece(segment.Transform, "Look", "belt_strip", Vector3.Zero, 5);
+        look.Transform.LocalScale = new Vector3(length / 2f * 1.04f, 0.3f / 0.5f, 1);
     }
 
     private static void Wall(Transform parent, string name, Vector2 center, Vector2 size)
