@@ -8,11 +8,10 @@ namespace Beltworks.Logic.Factory;
 /// <summary>How the item-flow components reach the loaded tables and sprite sheets.</summary>
 internal static class FactoryAssets
 {
-    // The asset manager of the running app; the same one the economy formulas read.
     public static AssetManager? Manager(Component component)
     {
         _ = component;
-        return AssetManager.Instance;
+        return AppAssetManager.Instance is { Initialized: true } app ? app.Internal : null;
     }
 
     /// <exception cref="InvalidOperationException">No asset manager, or nothing loaded under the tag.</exception>

@@ -160,7 +160,12 @@ public partial class ItemSpawner : AssemblyLineComponent
     {
         _collector = FindCollector();
         var level = AssemblyLine.Factory.Level;
-        var itemName = LogicUtils.GetItem(AssemblyLine.Data, level.Data.Area, level.Data.Name);
+        var itemName = LogicUtils.GetItem(
+            FactoryAssets.Table<AreaData>(this, AssetTag.CsvLogic.Areas),
+            FactoryAssets.Table<LevelData>(this, AssetTag.CsvLogic.Levels),
+            AssemblyLine.Data,
+            level.Data.Area,
+            level.Data.Name);
         _itemData = _itemsTable.Rows.GetRowByNameOrThrow(itemName).First;
         _superMult = FactoryAssets.Global(_globalTable, "SUPER_ITEM_PROFIT_MULT");
         _ultraSuperMult = FactoryAssets.Global(_globalTable, "ULTRA_SUPER_ITEM_PROFIT_MULT");

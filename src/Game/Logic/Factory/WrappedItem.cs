@@ -23,6 +23,8 @@ public class WrappedItem : Behaviour
 
     private CsvDataTable<AdData>? _adsTable;
     private SpriteRenderer? _renderer;
+    private SpriteSheet? _sheet;
+    private string? _sheetAddress;
     private bool _pooled;
 
     public ItemData Data { get; set; } = null!;
@@ -76,7 +78,13 @@ public class WrappedItem : Behaviour
         _renderer ??= GetComponent<SpriteRenderer>();
         if (_renderer is not null)
         {
-            if (FactoryAssets.Sprite(FactoryAssets.Sheet(this, Data.SWF), name) is { } sprite)
+            if (!ReferenceEquals(_sheetAddress, Data.SWF))
+            {
+                _sheet = FactoryAssets.Sheet(this, Data.SWF);
+                _sheetAddress = Data.SWF;
+            }
+
+            if (FactoryAssets.Sprite(_sheet, name) is { } sprite)
             {
                 _renderer.Sprite = sprite;
             }
