@@ -181,7 +181,23 @@ public class LoadingSceneLoader : Behaviour
     {
         if (next == GameObject.Scene)
         {
-            Loading = LoadAsync();
+            Loading = LoadAfterThisChangeAsync();
         }
+    }
+
+    // Not from inside the event: the sequence may change the active scene again, and every other listener
+    // must hear this change first.
+    private async Task LoadAfterThisChangeAsync()
+    {
+        try
+        {
+            await Wait.NextFrame(DestroyCancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        await LoadAsync();
     }
 }

@@ -13,6 +13,8 @@ public static class BootScene
         var app = new GameObject("App", scene);
         app.AddComponent<Settings>();
         app.AddComponent<Common.Localization.Localizer>();
+        new GameObject("Music", scene).AddComponent<Music>();
+        new GameObject("Sound", scene).AddComponent<Sound>();
         new GameObject("ActiveSceneChangedListener", scene).AddComponent<ActiveSceneChangedListener>();
         new GameObject("Power", scene).AddComponent<Power>(p => p.NextScene = GameScenes.Loading);
     }
