@@ -39,7 +39,8 @@ public static class Program
         };
         try
         {
-            IHostedApp app = benchSprites is { } n ? new SpriteBenchApp(n) : new DemoApp();
+            // Until the game's boot scene exists the demo is also what starts without --demo.
+            IHostedApp app = benchSprites is { } n ? new SpriteBenchApp(n) : new EngineApp(DemoScene.Register);
             using var host = new MonoGameHost(app, options);
             host.Run();
             return 0;

@@ -90,7 +90,8 @@ public sealed class InputScript
                     return;
                 case "shot":
                     shot(string.Join(' ', c.Skip(1)));
-                    break;
+                    return; // the shot shows this frame, before later commands act
+
                 case "quit":
                     quit();
                     return;

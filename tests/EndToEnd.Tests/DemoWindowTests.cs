@@ -6,9 +6,10 @@ namespace Beltworks.EndToEnd.Tests;
 /// </summary>
 public class DemoWindowTests
 {
-    // Demo layout in window pixels (540x960, origin top-left): the button and a point on the sky.
-    private const int ButtonX = 270, ButtonY = 820;
-    private const int SkyX = 270, SkyY = 600;
+    // Demo layout in window pixels (540x960, origin top-left): the button, a point of sky, the belt's row.
+    private const int ButtonX = 270, ButtonY = 780;
+    private const int SkyX = 270, SkyY = 620;
+    private const int BeltY = 490;
 
     [Fact]
     public void Demo_draws_and_its_button_reacts_to_a_click()
@@ -34,13 +35,17 @@ public class DemoWindowTests
         var b = PngImage.Load(after);
         Assert.Equal((540, 960), (a.Width, a.Height));
 
-        // Something was drawn: the sky is not the clear colour, and the button differs from the sky.
+        // Something was drawn where expected: blue sky, a grey belt across the window, a green button.
         var sky = a[SkyX, SkyY];
-        Assert.True(sky.B > 150 && sky.B > sky.R, $"sky pixel {sky}");
-        Assert.NotEqual(sky, a[ButtonX, ButtonY]);
+        Assert.True(sky.B > 150 && sky.B > sky.R + 40, $"sky pixel {sky}");
+        var grey = Enumerable.Range(0, 9).Select(i => a[30 + i * 60, BeltY]).Count(p => p.R < 130 && Math.Abs(p.R - p.B) < 25);
+        Assert.True(grey >= 7, $"only {grey} of 9 belt pixels are grey");
+        var button = a[ButtonX - 40, ButtonY];
+        Assert.True(button.G > button.R + 50 && button.G > button.B + 50, $"button pixel before the click {button}");
 
-        // The click changed the button.
-        Assert.NotEqual(a[ButtonX, ButtonY], b[ButtonX, ButtonY]);
+        // The click turned the button orange.
+        var clicked = b[ButtonX - 40, ButtonY];
+        Assert.True(clicked.R > clicked.G + 50 && clicked.R > clicked.B + 100, $"button pixel after the click {clicked}");
     }
 
     [Fact]

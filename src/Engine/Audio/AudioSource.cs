@@ -9,7 +9,7 @@ namespace Beltworks.Engine.Audio;
 /// </summary>
 public class AudioSource : Behaviour
 {
-    private readonly List<IAudioVoice> _oneShots = [];
+    private readonly List<(IAudioVoice Voice, float Scale)> _oneShots = [];
     private IAudioVoice? _voice;
     private float _volume = 1f;
     private bool _mute;
@@ -67,7 +67,7 @@ public class AudioSource : Behaviour
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _oneShots.Add(Runtime.Audio.Play(clip, EffectiveVolume(volumeScale), loop: false));
+        _oneShots.Add((Runtime.Audio.Play(clip, EffectiveVolume(volumeScale), loop: false), volumeScale));
     }
 
     protected override void OnEnable()
@@ -82,9 +82,9 @@ public class AudioSource : Behaviour
     {
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
-            if (!_oneShots[i].IsPlaying)
+            if (!_oneShots[i].Voice.IsPlaying)
             {
-                _oneShots[i].Stop(); // frees the finished voice
+                _oneShots[i].Voice.Stop(); // frees the finished voice
                 _oneShots.RemoveAt(i);
             }
         }
@@ -93,7 +93,7 @@ public class AudioSource : Behaviour
     protected override void OnDisable()
     {
         Stop();
-        foreach (var v in _oneShots)
+        foreach (var (v, _) in _oneShots)
         {
             v.Stop();
         }
@@ -110,9 +110,9 @@ public class AudioSource : Behaviour
             _voice.Volume = EffectiveVolume(1f);
         }
 
-        foreach (var v in _oneShots)
+        foreach (var (v, scale) in _oneShots)
         {
-            v.Volume = EffectiveVolume(1f);
+            v.Volume = EffectiveVolume(scale);
         }
     }
 }

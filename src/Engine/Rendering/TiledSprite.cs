@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Beltworks.Engine.Rendering;
 
 /// <summary>
-/// Fills a rectangle with repeats of a sprite, shifted by a texture offset, without needing the
+/// Fills a rectangle with repeats of a sprite laid from its bottom-left corner, shifted by a texture offset, without needing the
 /// texture to wrap: each visible piece of a tile becomes its own quad with a cropped source.
 /// </summary>
 public static class TiledSprite
@@ -22,10 +22,11 @@ public static class TiledSprite
         }
 
         var r = sprite.Rect;
-        var u0 = area.X / tileSize.X + offset.X;
-        var u1 = area.XMax / tileSize.X + offset.X;
-        var v0 = area.Y / tileSize.Y + offset.Y;
-        var v1 = area.YMax / tileSize.Y + offset.Y;
+        // Tiles are laid from the area's bottom-left corner.
+        var u0 = offset.X;
+        var u1 = area.Width / tileSize.X + offset.X;
+        var v0 = offset.Y;
+        var v1 = area.Height / tileSize.Y + offset.Y;
         for (var ky = MathF.Floor(v0); ky < v1; ky++)
         {
             var va = MathF.Max(ky, v0);
@@ -35,8 +36,8 @@ public static class TiledSprite
                 var ua = MathF.Max(kx, u0);
                 var ub = MathF.Min(kx + 1, u1);
                 var local = RectF.FromMinMax(
-                    new Vector2((ua - offset.X) * tileSize.X, (va - offset.Y) * tileSize.Y),
-                    new Vector2((ub - offset.X) * tileSize.X, (vb - offset.Y) * tileSize.Y));
+                    area.Min + new Vector2((ua - offset.X) * tileSize.X, (va - offset.Y) * tileSize.Y),
+                    area.Min + new Vector2((ub - offset.X) * tileSize.X, (vb - offset.Y) * tileSize.Y));
 
                 // Texture v runs down from the top of the sprite's rectangle.
                 var source = RectF.FromMinMax(
