@@ -1,3 +1,4 @@
+using Beltworks.Content.Scenes;
 using Beltworks.Engine.MonoGame;
 
 namespace Beltworks.Desktop;
@@ -5,7 +6,7 @@ namespace Beltworks.Desktop;
 public static class Program
 {
     /// <summary>
-    /// Starts the window. Options: <c>--demo</c> shows the engine demo scene; <c>--script FILE</c>
+    /// Starts the window with the game's boot scene. Options: <c>--demo</c> shows the engine demo scene instead; <c>--script FILE</c>
     /// drives the window with scripted input (see <see cref="InputScript"/>), used by the end-to-end test;
     /// <c>--bench-sprites N</c> measures drawing N sprites.
     /// </summary>
@@ -13,9 +14,14 @@ public static class Program
     {
         string? script = null;
         int? benchSprites = null;
+        var demo = false;
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--script" && i + 1 < args.Length)
+            if (args[i] == "--demo")
+            {
+                demo = true;
+            }
+            else if (args[i] == "--script" && i + 1 < args.Length)
             {
                 script = args[++i];
             }
@@ -40,7 +46,9 @@ public static class Program
         try
         {
             // Until the game's boot scene exists the demo is also what starts without --demo.
-            IHostedApp app = benchSprites is { } n ? new SpriteBenchApp(n) : new EngineApp(DemoScene.Register);
+            IHostedApp app = benchSprites is { } n ? new SpriteBenchApp(n)
+                : demo ? new EngineApp(DemoScene.Register)
+                : new EngineApp(GameScenes.Start, new ConsoleLog());
             using var host = new MonoGameHost(app, options);
             host.Run();
             return 0;

@@ -72,6 +72,17 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    private int ExceptionCount
+    {
+        get
+        {
+            lock (_exceptions)
+            {
+                return _exceptions.Count;
+            }
+        }
+    }
+
     /// <summary>Raised before each frame with the frame number about to run: feed synthetic input here.</summary>
     public event Action<int>? BeforeFrame;
 
@@ -81,7 +92,7 @@ public sealed class HeadlessHost : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
         for (var i = 0; i < frames; i++)
         {
-            var before = Exceptions.Count;
+            var before = ExceptionCount;
             BeforeFrame?.Invoke(Runtime.Time.FrameCount + 1);
             Clock.Advance(FrameTime);
             Runtime.Frame(FrameTime);
@@ -147,15 +158,11 @@ public sealed class HeadlessHost : IDisposable
 
     private void ThrowIfFailed(int before)
     {
-        if (!FailOnException)
+        if (!FailOnException || ExceptionCount <= before)
         {
             return;
         }
 
-        var all = Exceptions;
-        if (all.Count > before)
-        {
-            throw new AggregateException("Game code threw during a headless frame.", all.Skip(before));
-        }
+        throw new AggregateException("Game code threw during a headless frame.", Exceptions.Skip(before));
     }
 }

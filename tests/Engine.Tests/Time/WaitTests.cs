@@ -137,9 +137,13 @@ public sealed class WaitTests : IDisposable
     }
 
     [Fact]
-    public async Task Waiting_with_no_engine_on_the_thread_says_so()
+    public void Waiting_with_no_engine_on_the_thread_says_so()
     {
-        var error = await Task.Run(() => Record.Exception(() => Wait.NextFrame()));
+        // A fresh thread: pool threads may still carry an engine from another test.
+        Exception? error = null;
+        var thread = new Thread(() => error = Record.Exception(() => Wait.NextFrame()));
+        thread.Start();
+        thread.Join();
         Assert.IsType<InvalidOperationException>(error);
     }
 }

@@ -1,3 +1,4 @@
+using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Time;
 
 namespace Beltworks.Logic.Economy;
@@ -11,15 +12,17 @@ public static class TimeUtils
     public static double TickLengthMS { get; set; } = 1000.0 / 60.0;
 
     /// <summary>
-    /// The clock <see cref="Now"/> reads. Set by the engine host when it starts (a manual clock in
-    /// headless runs), so the game never reads the wall clock itself.
+    /// The clock <see cref="Now"/> reads when no engine runs on this thread: tools and engine-free
+    /// tests set it. A running engine's own clock always wins, so parallel headless hosts never
+    /// see each other's time.
     /// </summary>
     public static IClock? Clock { get; set; }
 
-    /// <summary>The current UTC date-time of the host's clock.</summary>
-    /// <exception cref="InvalidOperationException">No host has set <see cref="Clock"/>.</exception>
+    /// <summary>The current UTC date-time of the running engine's clock (or of <see cref="Clock"/>).</summary>
+    /// <exception cref="InvalidOperationException">Neither an engine nor <see cref="Clock"/> gives the time.</exception>
     public static DateTime Now =>
-        (Clock ?? throw new InvalidOperationException("TimeUtils.Clock has not been set by the host.")).UtcNow;
+        (EngineRuntime.Current?.Clock ?? Clock
+            ?? throw new InvalidOperationException("TimeUtils.Clock has not been set by the host.")).UtcNow;
 
     public static long UnixUtcNowMS => ToUnixTimestampMS(Now);
 

@@ -1,0 +1,109 @@
+using Beltworks.Engine.Hosting;
+using Beltworks.Engine.Input;
+using Beltworks.Engine.Scenes;
+using Beltworks.Engine.Tweening;
+
+namespace Beltworks.App;
+
+/// <summary>
+/// On Android, the back (or home, or menu) key first shows a hint for two seconds; a second press
+/// within half a second quits the app. Elsewhere the keys do nothing here.
+/// </summary>
+public sealed class DoubleTapToExitApp : Behaviour
+{
+    public const float ClickWindow = 0.5f;
+    private const float FadeTime = 0.5f;
+    private const float HoldTime = 1f;
+
+    private GameObject? _canvasGroup;
+    private Sequence? _hintSequence;
+    private int _click;
+
+    /// <summary>The hint's label; its text is authored content.</summary>
+    public GameObject? Text { get; set; }
+
+    /// <summary>Presses in the current half-second window.</summary>
+    public int Click => _click;
+
+    /// <summary>The hint's opacity, which its alpha group follows.</summary>
+    public float HintAlpha { get; private set; }
+
+    /// <summary>Set when the hint's opacity changes: the hint's alpha group applies it.</summary>
+    public Action<float>? HintAlphaChanged { get; set; }
+
+    public bool HintVisible => _canvasGroup is { ActiveSelf: true };
+
+    /// <summary>Counts a press: the first shows the hint, a second within the window quits.</summary>
+    public void TryQuit()
+    {
+        _click++;
+        _ = ForgetPressAfterWindow();
+        if (_click == 1)
+        {
+            ShowHint();
+        }
+        else if (_click > 1)
+        {
+            Runtime.Quit();
+        }
+    }
+
+    protected override void Awake()
+    {
+        _canvasGroup = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
+        SetAlpha(0f);
+        _canvasGroup?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Runtime.Platform.Platform != RuntimePlatform.Android)
+        {
+            return;
+        }
+
+        var input = Runtime.Input;
+        if (input.GetKeyDown(Key.Home) || input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Menu))
+        {
+            TryQuit();
+        }
+    }
+
+    protected override void OnDestroy() => _hintSequence?.Kill();
+
+    private async Task ForgetPressAfterWindow()
+    {
+        try
+        {
+            await Runtime.Waits.RealSeconds(ClickWindow, DestroyCancellationToken);
+            _click = 0;
+        }
+        catch (OperationCanceledException)
+        {
+            // destroyed first: nothing to reset
+        }
+    }
+
+    private void ShowHint()
+    {
+        if (_canvasGroup is null)
+        {
+            return;
+        }
+
+        _hintSequence?.Kill();
+        _canvasGroup.SetActive(true);
+        _hintSequence = Tween.Sequence()
+            .Append(Tween.To(() => HintAlpha, SetAlpha, 1f, FadeTime).SetUpdate(true))
+            .AppendInterval(HoldTime)
+            .Append(Tween.To(() => HintAlpha, SetAlpha, 0f, FadeTime).SetUpdate(true))
+            .AppendCallback(() => _canvasGroup?.SetActive(false))
+            .SetUpdate(true);
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        HintAlpha = alpha;
+        HintAlphaChanged?.Invoke(alpha);
+    }
+}

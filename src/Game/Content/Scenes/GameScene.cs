@@ -1,0 +1,27 @@
+using System.Numerics;
+using Beltworks.App;
+using Beltworks.Engine.Rendering;
+using Beltworks.Engine.Scenes;
+using Beltworks.Logic.Factory;
+
+namespace Beltworks.Content.Scenes;
+
+/// <summary>The game scene: scene state, the level manager and the start-of-game level load.</summary>
+public static class GameScene
+{
+    public static void Build(Scene scene)
+    {
+        new GameObject("SceneState", scene).AddComponent<SceneState>();
+
+        // Behind the level's own camera: a plain sky where the level draws nothing.
+        var camera = new GameObject("Main Camera", scene) { Tag = "MainCamera" };
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = LoadingScreen.OrthographicSize;
+        view.BackgroundColor = Color.FromHex("#8EC5F0");
+        view.Depth = -100;
+
+        new GameObject("LevelManager", scene).AddComponent<LevelManager>(m => m.LevelTemplate = EmptyLevel.Template);
+        new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
+    }
+}

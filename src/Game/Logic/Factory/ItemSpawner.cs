@@ -1,0 +1,199 @@
+using System.Numerics;
+using Beltworks.App.Assets;
+using Beltworks.Data.Csv;
+using Beltworks.Data.Schema;
+using Beltworks.Engine.Rendering;
+using Beltworks.Engine.Scenes;
+using Beltworks.Logic.Economy;
+
+namespace Beltworks.Logic.Factory;
+
+/// <summary>
+/// Produces the items of an unlocked line at the rate of its statistics, draws their kind and prices them.
+/// Collected items are reused before new ones are made.
+/// </summary>
+public partial class ItemSpawner : AssemblyLineComponent
+{
+    public const float NextSoundDelay = 0.1f;
+
+    // Shared by all spawners: one spawn sound per 0.1 s over every line.
+    private static float _nextSoundAvailable;
+
+    private DateTime _lastItemSpawn = DateTime.MinValue;
+    private CsvDataTable<ItemData> _itemsTable = null!;
+    private CsvDataTable<GlobalData> _globalTable = null!;
+    private float _speedScaleDiv = 1f;
+    private ItemCollector? _collector;
+    private ItemData? _itemData;
+    private int _superMult = 1;
+    private int _ultraSuperMult = 1;
+    private int _defectiveMult = 1;
+
+    /// <summary>Copied for every new item; set in the scene.</summary>
+    public Template? ItemTemplate { get; set; }
+
+    public Transform? SpawnItemLocation { get; set; }
+
+    public Transform? WarmLocationStart { get; set; }
+
+    public Transform? WarmLocationEnd { get; set; }
+
+    public Transform? WarmConverterLocation { get; set; }
+
+    public Transform? WarmFlyingLocation { get; set; }
+
+    /// <summary>The feeding pipe; gets the trigger "Spawn" on every spawn.</summary>
+    public Animator? PipeAnimator { get; set; }
+
+    public string ItemSpawnSound { get; set; } = "";
+
+    /// <summary>Draws of item kinds; replaceable so that tests can fix the sequence.</summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>The item this line produces in the current level.</summary>
+    public ItemData? ItemData => _itemData;
+
+    public bool IsUnlocked => AssemblyLine.Unlocker?.IsUnlocked ?? true;
+
+    public bool IsNextItemAvailable()
+    {
+        var stats = Stats;
+        return SpawnSchedule.IsNextItemAvailable(
+            _lastItemSpawn, Runtime.Clock.UtcNow, stats.SpeedScale, stats.BaseStats.SpeedScale, _speedScaleDiv, stats.ItemsPerSecond);
+    }
+
+    /// <summary>Puts one raw item on the line at <paramref name="position"/>, reusing a collected one if there is one.</summary>
+    public Item SpawnItem(Vector3 position, bool playSound)
+    {
+        _lastItemSpawn = Runtime.Clock.UtcNow;
+        var collector = _collector ?? throw new InvalidOperationException("The spawner of '" + AssemblyLine.Name + "' has no collector.");
+        Item item;
+        if (collector.ItemsCollected.Count == 0)
+        {
+            var template = ItemTemplate ?? throw new InvalidOperationException("The spawner of '" + AssemblyLine.Name + "' has no item template.");
+            var copy = GameObject.Instantiate(template, AssemblyLine.Factory.Transform, position);
+            item = copy.GetComponent<Item>() ?? throw new InvalidOperationException("The item template has no " + nameof(Item) + ".");
+            item.Data = _itemData ?? throw new InvalidOperationException("The spawner of '" + AssemblyLine.Name + "' has no item.");
+            item.AssemblyLine = AssemblyLine;
+        }
+        else
+        {
+            item = collector.ItemsCollected.Pop();
+            item.GameObject.Transform.Position = position;
+            item.ResetItem();
+            item.GameObject.SetActive(true);
+        }
+
+        item.ItemType = CalculateItemType();
+        item.UpdateSprite();
+        item.SetSellResourceCost(new(AssemblyLine.Data.SellItemResource, CalculateItemProfit(item.ItemType)));
+        if (playSound)
+        {
+            PlaySound();
+        }
+
+        PipeAnimator?.SetTrigger("Spawn");
+        return item;
+    }
+
+    public ItemType CalculateItemType()
+    {
+        var stats = Stats;
+        return ItemTypeDraw.Calculate(
+            stats.SuperItemProbability / 100f, stats.UltraSuperItemProbability / 100f, stats.DefectiveItemProbability / 100f, Random);
+    }
+
+    /// <summary>The price of one item of the kind: the line's price times the kind's factor from the globals.</summary>
+    public IdleNumber CalculateItemProfit(ItemType type)
+    {
+        var p = Stats.SellItemCost;
+        var mult = type switch
+        {
+            ItemType.Super => _superMult,
+            ItemType.UltraSuper => _ultraSuperMult,
+            ItemType.Defective => _defectiveMult,
+            _ => 1,
+        };
+        if (mult != 1)
+        {
+            p *= mult;
+        }
+
+        return p;
+    }
+
+    /// <summary>Profit of a line left running for <paramref name="offlineTime"/>: one draw per whole item made.</summary>
+    public IdleNumber CalculateOfflineEarnings(TimeSpan offlineTime)
+    {
+        if (!IsUnlocked)
+        {
+            return new IdleNumber(0, 0);
+        }
+
+        var n = (long)(offlineTime.TotalSeconds * Stats.ItemsPerSecond);
+        var sum = new IdleNumber(0, 0);
+        for (long i = 0; i < n; i++)
+        {
+            sum += CalculateItemProfit(CalculateItemType());
+        }
+
+        return sum;
+    }
+
+    public void PlaySound()
+    {
+        if (OneShotSound.TryTake(ref _nextSoundAvailable, Time.RealtimeSinceStartup, NextSoundDelay))
+        {
+            OneShotSound.Play(this, ItemSpawnSound);
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _itemsTable = FactoryAssets.Table<ItemData>(this, AssetTag.CsvLogic.Items);
+        _globalTable = FactoryAssets.Table<GlobalData>(this, AssetTag.CsvLogic.Globals);
+        _speedScaleDiv = FactoryAssets.Global(_globalTable, "ITEM_SPAWNER_SPEEDSCALE_DIV") / 100f;
+    }
+
+    protected override void Start()
+    {
+        _collector = FindCollector();
+        var level = AssemblyLine.Factory.Level;
+        var itemName = LogicUtils.GetItem(
+            FactoryAssets.Table<AreaData>(this, AssetTag.CsvLogic.Areas),
+            FactoryAssets.Table<LevelData>(this, AssetTag.CsvLogic.Levels),
+            AssemblyLine.Data,
+            level.Data.Area,
+            level.Data.Name);
+        _itemData = _itemsTable.Rows.GetRowByNameOrThrow(itemName).First;
+        _superMult = FactoryAssets.Global(_globalTable, "SUPER_ITEM_PROFIT_MULT");
+        _ultraSuperMult = FactoryAssets.Global(_globalTable, "ULTRA_SUPER_ITEM_PROFIT_MULT");
+        _defectiveMult = FactoryAssets.Global(_globalTable, "DEFECTIVE_ITEM_PROFIT_MULT");
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_itemData is not null && IsUnlocked && IsNextItemAvailable() && SpawnItemLocation is { } location)
+        {
+            SpawnItem(location.Position, playSound: true);
+        }
+    }
+
+    private AssemblyLineStatsComponent Stats =>
+        AssemblyLine.Stats ?? throw new InvalidOperationException("'" + AssemblyLine.Name + "' has no statistics.");
+
+    private ItemCollector FindCollector()
+    {
+        var components = AssemblyLine.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ItemCollector collector)
+            {
+                return collector;
+            }
+        }
+
+        throw new InvalidOperationException("'" + AssemblyLine.Name + "' has no " + nameof(ItemCollector) + ".");
+    }
+}

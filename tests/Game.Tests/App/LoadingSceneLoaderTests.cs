@@ -1,0 +1,112 @@
+using Beltworks.App;
+using Beltworks.Content.Scenes;
+using Beltworks.Engine.Logging;
+using Beltworks.Game.Tests.Content;
+using Beltworks.Persistence;
+
+namespace Beltworks.Game.Tests.App;
+
+public sealed class LoadingSceneLoaderTests : IDisposable
+{
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "beltworks-boot-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataFolder))
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_first_start_creates_and_stores_a_player_before_the_game_scene_is_loaded()
+    {
+        using var world = new BootWorld(_dataFolder);
+        (SessionState State, string StoredId)? atGameLoad = null;
+        world.Start();
+        world.Scenes.SceneLoaded += (scene, _) =>
+        {
+            if (scene.Name == GameScenes.Game)
+            {
+                atGameLoad = (world.Session.State, world.StoredPlayerId);
+            }
+        };
+        Assert.True(world.RunUntilActive(GameScenes.Game));
+
+        var player = world.Session.Player!;
+        Assert.NotEqual(Guid.Empty, player.Id);
+        Assert.Equal((SessionState.Loaded, player.Id.ToString()), atGameLoad);
+        Assert.Equal(["New player created. Id=" + player.Id], world.Host.Log.TextsAt(LogLevel.Message).Where(t => t.StartsWith("New player", StringComparison.Ordinal)));
+        Assert.True(File.Exists(Path.Combine(world.SaveDirectory, "obj-" + player.Id + ".dat")));
+
+        // The id is on disk at once, not only when the app is paused or quits.
+        Assert.Contains(player.Id.ToString(), File.ReadAllText(Path.Combine(_dataFolder, "prefs.json")));
+
+        // The next start finds that player and creates none.
+        world.Dispose();
+        using var again = new BootWorld(_dataFolder);
+        Assert.True(again.Boot());
+        Assert.Equal(player.Id, again.Session.Player!.Id);
+        Assert.DoesNotContain(again.Host.Log.Entries, e => e.Text.StartsWith("New player", StringComparison.Ordinal) || e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("5d1e6f70-2b7a-4c8e-9d3f-0a1b2c3d4e5f")] // a GUID storage does not know
+    [InlineData("not-a-guid")]
+    [InlineData("{5d1e6f70")]
+    public void A_stored_id_that_leads_to_no_player_is_replaced_by_a_new_player_and_no_save_is_touched(string stored)
+    {
+        var otherSave = Path.Combine(_dataFolder, "local-db", "obj-" + Guid.NewGuid() + ".dat");
+        Directory.CreateDirectory(Path.GetDirectoryName(otherSave)!);
+        File.WriteAllBytes(otherSave, [1, 2, 3]);
+        using var world = new BootWorld(_dataFolder);
+        world.StoredPlayerId = stored;
+
+        Assert.True(world.Boot());
+
+        Assert.Equal(["Something when wrong while loading the player.."], world.Host.Log.TextsAt(LogLevel.Error));
+        var player = world.Session.Player!;
+        Assert.Equal(player.Id.ToString(), world.StoredPlayerId);
+        Assert.Single(world.Host.Log.TextsAt(LogLevel.Message), t => t == "New player created. Id=" + player.Id);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(otherSave));
+        Assert.DoesNotContain(world.Host.Log.Entries, e => e.Level == LogLevel.Exception);
+    }
+
+    [Fact]
+    public void A_player_record_that_cannot_be_read_stops_the_loading_step_and_keeps_the_file()
+    {
+        var id = Guid.NewGuid();
+        var file = Path.Combine(_dataFolder, "local-db", "obj-" + id + ".dat");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, [0xFF]);
+        using var world = new BootWorld(_dataFolder);
+        world.StoredPlayerId = id.ToString();
+
+        world.Start();
+        world.Host.Step(120);
+
+        Assert.Equal(GameScenes.Loading, world.ActiveScene?.Name);
+        Assert.Single(world.Host.Log.Entries, e => e.Level == LogLevel.Exception);
+        Assert.Equal(id.ToString(), world.StoredPlayerId);
+        Assert.Equal(SessionState.None, world.Session.State);
+        Assert.Contains(Directory.GetFiles(Path.GetDirectoryName(file)!), f => File.ReadAllBytes(f) is [0xFF]);
+    }
+
+    [Fact]
+    public void A_loader_or_boot_without_a_next_scene_fails_when_created()
+    {
+        using var world = new BootWorld();
+        var scene = world.Scenes.CreateScene("Bare");
+
+        world.Host.Invoke(() =>
+        {
+            new Beltworks.Engine.Scenes.GameObject("Loader", scene).AddComponent<LoadingSceneLoaderImpl>();
+            new Beltworks.Engine.Scenes.GameObject("Power", scene).AddComponent<Power>();
+        });
+
+        var failures = world.Host.Log.Entries.Where(e => e.Level == LogLevel.Exception).ToList();
+        Assert.Equal(2, failures.Count);
+        Assert.All(failures, f => Assert.Equal("NextScene is null", Assert.IsType<NullReferenceException>(f.Exception).Message));
+        Assert.Equal(-1, world.Host.Time.TargetFrameRate);
+    }
+}

@@ -1,0 +1,43 @@
+using Beltworks.App.Assets;
+using Beltworks.Data.Csv;
+using Beltworks.Data.Schema;
+using Beltworks.Engine.Assets;
+using Beltworks.Engine.Scenes;
+
+namespace Beltworks.Game.Tests.Logic.Factory;
+
+/// <summary>Installs the app's asset manager with the shipped logic tables in the current engine's scene.</summary>
+public sealed class FlowTables
+{
+    private readonly string _root = FindAssets();
+
+    public AppAssetManager Install()
+    {
+        var manager = new GameObject("Assets").AddComponent<AppAssetManager>();
+        manager.Init(_root);
+        var provider = new CsvDataTableAssetProvider(new FolderAssetPackage(_root), static (_, _) => new TaskCompletionSource().Task);
+        manager.RegisterProvider(typeof(CsvDataTable<>), provider);
+        manager.RegisterProvider(typeof(CsvDataTableCollection), provider);
+        manager.Load<CsvDataTable<AssemblyLineData>>("csv_logic/assembly_lines.csv", AssetTag.CsvLogic.AssemblyLines);
+        manager.Load<CsvDataTable<GlobalData>>("csv_logic/globals.csv", AssetTag.CsvLogic.Globals);
+        manager.Load<CsvDataTable<ItemData>>("csv_logic/items.csv", AssetTag.CsvLogic.Items);
+        manager.Load<CsvDataTable<ResourceData>>("csv_logic/resources.csv", AssetTag.CsvLogic.Resources);
+        manager.Load<CsvDataTable<UpgradeStarData>>("csv_logic/upgrade_stars.csv", AssetTag.CsvLogic.UpgradeStars);
+        manager.Load<CsvDataTable<LevelData>>("csv_logic/factories.csv", AssetTag.CsvLogic.Levels);
+        manager.Load<CsvDataTable<AreaData>>("csv_logic/areas.csv", AssetTag.CsvLogic.Areas);
+        manager.Load<CsvDataTable<BoosterData>>("csv_logic/boosters.csv", AssetTag.CsvLogic.Boosters);
+        manager.Load<CsvDataTable<AdData>>("csv_logic/ads.csv", AssetTag.CsvLogic.Ads);
+        return manager;
+    }
+
+    private static string FindAssets()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Beltworks.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("No repository root."), "assets");
+    }
+}
