@@ -1,10 +1,12 @@
+using Beltworks.App;
+
 namespace Beltworks.Persistence;
 
 /// <summary>
-/// Stores objects of one type, one file per object under the app's data folder, each written
-/// through its own binary form. Saving is durable: see <see cref="ObjectFileStore"/>.
+/// Stores objects of one type, one file per object in "local-db" under the app's data folder, each
+/// written through its own binary form. Saving is durable: see <see cref="ObjectFileStore"/>.
 /// </summary>
-public class LocalDatabase<T>
+public class LocalDatabase<T> : Singleton<LocalDatabase<T>>
     where T : IGuid, ISerializable, new()
 {
     public const string RootDirectoryName = "local-db";
@@ -13,8 +15,19 @@ public class LocalDatabase<T>
     private string _rootDirectoryPath = "";
     private ObjectFileStore? _store;
 
-    private ObjectFileStore Store =>
-        _store ?? throw new InvalidOperationException(GetType().Name + " has no data folder yet.");
+    // Another component may save from its own Awake, before this one's has run.
+    private ObjectFileStore Store
+    {
+        get
+        {
+            if (_store is null)
+            {
+                UseDataFolder(Runtime.DataFolder.Path, Log.Warning);
+            }
+
+            return _store!;
+        }
+    }
 
     /// <summary>Places the store in "local-db" under <paramref name="dataFolderPath"/>.</summary>
     public void UseDataFolder(string dataFolderPath, Action<string>? warn = null)
@@ -25,6 +38,14 @@ public class LocalDatabase<T>
     }
 
     public string RootDirectoryPath => _rootDirectoryPath;
+
+    protected override void Awake()
+    {
+        if (_store is null)
+        {
+            UseDataFolder(Runtime.DataFolder.Path, Log.Warning);
+        }
+    }
 
     public string CreateFilePath(string fileName) => Store.CreateFilePath(fileName);
 

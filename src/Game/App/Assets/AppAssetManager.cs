@@ -1,10 +1,10 @@
 namespace Beltworks.App.Assets;
 
 /// <summary>
-/// The application's asset manager and the access point for all game code: owns one
+/// The application's asset manager and the access point for all game code: a scene component that owns one
 /// <see cref="AssetManager"/> from <see cref="Init"/> until it is destroyed.
 /// </summary>
-public class AppAssetManager
+public class AppAssetManager : Singleton<AppAssetManager>
 {
     private AssetManager? _assetManager;
 
@@ -51,8 +51,7 @@ public class AppAssetManager
 
     public void RegisterProvider(Type type, AssetProvider loader) => Manager.RegisterProvider(type, loader);
 
-    /// <summary>Called when the owning object is destroyed: disposes the manager.</summary>
-    public void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Initialized)
         {

@@ -1,3 +1,5 @@
+using Beltworks.Engine.Time;
+
 namespace Beltworks.App.Assets;
 
 /// <summary>Races a platform fetch against the 3000 ms load limit.</summary>
@@ -5,8 +7,15 @@ public static class AssetLoadTimeout
 {
     public static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(3000);
 
-    /// <summary>Real time, for the running game.</summary>
+    /// <summary>Wall-clock time, for code that runs outside an engine.</summary>
     public static AssetLoadDelay RealTime { get; } = Task.Delay;
+
+    /// <summary>The engine's real-time wait: the timer runs on the engine's frames, so a headless host controls it.</summary>
+    public static AssetLoadDelay RealTimeOf(WaitFactory waits)
+    {
+        ArgumentNullException.ThrowIfNull(waits);
+        return (duration, token) => WaitRealSeconds(waits, duration, token);
+    }
 
     /// <exception cref="TimeoutException">"Loading Type X timed out." when the timer wins; the fetch is left running.</exception>
     public static async Task<T> Run<T>(Task<T> fetch, Type requestedType, AssetLoadDelay delay)
@@ -28,4 +37,7 @@ public static class AssetLoadTimeout
         await stopTimer.CancelAsync();
         return await fetch;
     }
+
+    private static async Task WaitRealSeconds(WaitFactory waits, TimeSpan duration, CancellationToken token) =>
+        await waits.RealSeconds(duration.TotalSeconds, token);
 }

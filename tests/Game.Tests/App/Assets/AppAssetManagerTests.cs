@@ -1,5 +1,7 @@
 using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
+using Beltworks.Engine.Hosting;
+using Beltworks.Engine.Scenes;
 
 namespace Beltworks.Game.Tests.App.Assets;
 
@@ -8,7 +10,8 @@ public class AppAssetManagerTests
     [Fact]
     public void Every_call_before_init_fails()
     {
-        var app = new AppAssetManager();
+        using var host = new HeadlessHost();
+        var app = new GameObject("Assets", host.Scenes.CreateScene("Boot")).AddComponent<AppAssetManager>();
         const string Message = "Asset Manager is not initialized.";
         Assert.False(app.Initialized);
         Assert.Equal(Message, Assert.Throws<InvalidOperationException>(() => app.Load("a", typeof(CsvDataTableCollection))).Message);
@@ -21,7 +24,9 @@ public class AppAssetManagerTests
     [Fact]
     public void Init_creates_the_manager_and_destroy_disposes_it()
     {
-        var app = new AppAssetManager();
+        using var host = new HeadlessHost();
+        var app = new GameObject("Assets", host.Scenes.CreateScene("Boot")).AddComponent<AppAssetManager>();
+        Assert.Same(app, AppAssetManager.Instance);
         app.Init("/packaged");
         var provider = new CsvDataTableAssetProvider(new FakePackage());
         app.RegisterProvider(typeof(CsvDataTableCollection), provider);
@@ -29,7 +34,8 @@ public class AppAssetManagerTests
         Assert.Equal("/packaged", app.RootDirectory);
         Assert.Same(provider.Table, app.Load<CsvDataTableCollection>(""));
 
-        app.OnDestroy();
+        app.GameObject.Destroy();
+        host.Step();
         Assert.True(provider.IsDisposed);
         Assert.Throws<ObjectDisposedException>(() => app.Load<CsvDataTableCollection>(""));
     }

@@ -1,0 +1,82 @@
+using Beltworks.App.Assets;
+using Beltworks.Data.Schema;
+using Beltworks.Engine.Scenes;
+using Beltworks.Engine.Time;
+using Beltworks.Persistence;
+
+namespace Beltworks.Logic.Factory;
+
+/// <summary>
+/// Start of the game: loads the player's level (the first level on a first start), grants a new player
+/// the unlock price of the first line and saves, then marks the level shown.
+/// </summary>
+public class LoadLevelOnActivateScene : Behaviour
+{
+    public const string NoPlayerMessage = "no player instance returning";
+    public const string NoLevelManagerMessage = "no LevelManager instance returning";
+
+    /// <summary>Goes from false to true once, when the start-of-game sequence has finished.</summary>
+    public bool IsLoaded { get; private set; }
+
+    protected override void Awake() => _ = RunAsync();
+
+    private async Task RunAsync()
+    {
+        try
+        {
+            await LoadAsync();
+        }
+        catch (OperationCanceledException)
+        {
+            // The scene went away while loading.
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, nameof(LoadLevelOnActivateScene));
+        }
+    }
+
+    private async Task LoadAsync()
+    {
+        var client = PlayerClient.Instance;
+        if (client is null)
+        {
+            Log.Message(NoPlayerMessage);
+            return;
+        }
+
+        var manager = LevelManager.Instance;
+        if (manager is null)
+        {
+            Log.Message(NoLevelManagerMessage);
+            return;
+        }
+
+        var player = client.Session.Player ?? throw new InvalidOperationException("The session has no player.");
+        var firstStart = player.LevelId == 0;
+        if (firstStart)
+        {
+            player.LevelId = FactoryTables.Get<LevelData>(AssetTag.CsvLogic.Levels).Rows[0].Id;
+        }
+
+        var level = await manager.LoadLevel(player.LevelId);
+        await Wait.Frames(2, DestroyCancellationToken);
+        if (firstStart)
+        {
+            GrantFirstLineUnlock(level, player);
+            client.Save();
+        }
+
+        IsLoaded = true;
+    }
+
+    /// <summary>Deposits the unlock price of the level's first line, so a new player can unlock exactly that line.</summary>
+    internal static void GrantFirstLineUnlock(Level level, Player player)
+    {
+        var lines = level.AssemblyLineFactory?.Lines;
+        if (lines is { Count: > 0 } && lines[0].Unlocker is { } unlocker)
+        {
+            player.Resources.Deposit(unlocker.CalculateUnlockResourceCost());
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using Beltworks.Logic.Economy;
+using Beltworks.Persistence.Slots;
+
+namespace Beltworks.Persistence;
+
+/// <summary>
+/// The player's progress as one binary record: slot lists, then the level, the tutorial step and
+/// two date texts. A record lives for one save or one load only.
+/// </summary>
+public class PlayerSave : ISerializable, IGuid
+{
+    /// <summary>An empty record stamped with the current time; the database fills it when loading.</summary>
+    public PlayerSave()
+    {
+        ResourceAmounts = new SlotCollection<ResourceAmountSlot>();
+        ResourceCapacities = new SlotCollection<ResourceCapacitySlot>();
+        LinesUpgraded = new SlotCollection<AssemblyLineUpgradedSlot>();
+        LinesUnlocked = new SlotCollection<AssemblyLineUnlockedSlot>();
+        BoostersPurchased = new SlotCollection<BoosterPurchased>();
+        Ads = new SlotCollection<AdSlot>();
+        Trades = [];
+        LastSave = TimeUtils.Now;
+        LogoutTime = DateTime.MinValue;
+    }
+
+    /// <summary>
+    /// A record over the player's live collections (not copies), so writing it writes them.
+    /// </summary>
+    public PlayerSave(Player player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        Id = player.Id;
+        ResourceAmounts = player.Resources.Amounts;
+        ResourceCapacities = player.Resources.Capacities;
+        LinesUpgraded = player.LinesUpgraded;
+        LinesUnlocked = player.LinesUnlocked;
+        BoostersPurchased = player.BoostersPurchased;
+        Trades = player.Trades;
+        Ads = player.Ads;
+        LevelId = player.LevelId;
+        LastSave = player.LastSave;
+        LogoutTime = player.LogoutTime;
+        TutorialStep = player.TutorialStep;
+    }
+
+    public Guid Id { get; set; }
+
+    public SlotCollection<ResourceAmountSlot> ResourceAmounts { get; }
+
+    public SlotCollection<ResourceCapacitySlot> ResourceCapacities { get; }
+
+    public SlotCollection<AssemblyLineUpgradedSlot> LinesUpgraded { get; }
+
+    public SlotCollection<AssemblyLineUnlockedSlot> LinesUnlocked { get; }
+
+    public SlotCollection<BoosterPurchased> BoostersPurchased { get; }
+
+    public SlotCollection<AdSlot> Ads { get; }
+
+    public List<TradeSlot> Trades { get; }
+
+    public int LevelId { get; set; }
+
+    public TutorialStep TutorialStep { get; set; }
+
+    public DateTime LastSave { get; set; }
+
+    public DateTime LogoutTime { get; set; }
+
+    public void Read(BinaryReader reader)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
+        LevelId = reader.ReadInt32();
+        ResourceAmounts.Read(reader);
+        ResourceCapacities.Read(reader);
+        LinesUpgraded.Read(reader);
+        LinesUnlocked.Read(reader);
+        BoostersPurchased.Read(reader);
+        Ads.Read(reader);
+        SlotList.Read(reader, Trades);
+        TutorialStep = (TutorialStep)reader.ReadInt32();
+        LastSave = SaveDateText.Parse(reader.ReadString());
+        LogoutTime = SaveDateText.Parse(reader.ReadString());
+    }
+
+    public void Write(BinaryWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.Write(LevelId);
+        ResourceAmounts.Write(writer);
+        ResourceCapacities.Write(writer);
+        LinesUpgraded.Write(writer);
+        LinesUnlocked.Write(writer);
+        BoostersPurchased.Write(writer);
+        Ads.Write(writer);
+        SlotList.Write(writer, Trades);
+        writer.Write((int)TutorialStep);
+        writer.Write(SaveDateText.Format(LastSave));
+        writer.Write(SaveDateText.Format(LogoutTime));
+    }
+
+    /// <summary>
+    /// Copies the record into a freshly built player: capacities, balances, the slots themselves,
+    /// the trades, then the plain fields.
+    /// </summary>
+    /// <exception cref="InsufficientResourceCapacityException">A balance is above its capacity.</exception>
+    public void Override(Player player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        // Capacities first: a fresh ledger caps every capped resource at zero, so depositing a
+        // stored balance before its capacity would refuse every saved capped balance.
+        foreach (var slot in ResourceCapacities)
+        {
+            player.Resources.SetCapacity(slot.Id, slot.Capacity);
+        }
+
+        foreach (var slot in ResourceAmounts)
+        {
+            player.Resources.Deposit(slot.Id, slot.Amount);
+        }
+
+        foreach (var slot in LinesUpgraded)
+        {
+            player.LinesUpgraded.Add(slot);
+        }
+
+        foreach (var slot in LinesUnlocked)
+        {
+            player.LinesUnlocked.Add(slot);
+        }
+
+        foreach (var slot in BoostersPurchased)
+        {
+            player.BoostersPurchased.Add(slot);
+        }
+
+        foreach (var slot in Ads)
+        {
+            player.Ads.Add(slot);
+        }
+
+        player.Trades.AddRange(Trades);
+        player.Id = Id;
+        player.LevelId = LevelId;
+        player.TutorialStep = TutorialStep;
+        player.LastSave = LastSave;
+        player.LogoutTime = LogoutTime;
+    }
+}

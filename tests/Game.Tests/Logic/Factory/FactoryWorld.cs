@@ -1,0 +1,141 @@
+using System.Numerics;
+using Beltworks.App.Assets;
+using Beltworks.Data.Csv;
+using Beltworks.Data.Schema;
+using Beltworks.Engine.Assets;
+using Beltworks.Engine.Hosting;
+using Beltworks.Engine.Scenes;
+using Beltworks.Logic.Factory;
+using Beltworks.Logic.Progression;
+using Beltworks.Persistence;
+
+namespace Beltworks.Game.Tests.Logic.Factory;
+
+/// <summary>
+/// A headless engine with the shipped tables, a session player and a level manager whose level
+/// template builds bare lines (statistics, upgrades, unlocking, a box) of a chosen height.
+/// </summary>
+internal sealed class FactoryWorld : IDisposable
+{
+    private static readonly Lazy<AppAssetManager> SharedAssets = new(LoadShippedTables);
+
+    public FactoryWorld(Player? player = null, Func<int, float>? lineHeight = null)
+    {
+        Host = new HeadlessHost();
+        Host.Runtime.MakeCurrent();
+        Host.Scenes.CreateScene("Game");
+        Host.Runtime.Services.Set(Assets);
+        Beltworks.Logic.Economy.TimeUtils.Clock ??= Host.Clock;
+        Player = player ?? new Player(Assets);
+        var clientObject = new GameObject("PlayerClient");
+        clientObject.AddComponent<PlayerSaveDb>();
+        clientObject.AddComponent<PlayerService>(s => s.Assets = Assets);
+        clientObject.AddComponent<PlayerSession>().Set(Player);
+        Client = clientObject.AddComponent<PlayerClient>();
+        LineHeight = lineHeight ?? (_ => 2f);
+        Manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate());
+    }
+
+    public static AppAssetManager Assets => SharedAssets.Value;
+
+    public HeadlessHost Host { get; }
+
+    public Player Player { get; }
+
+    public PlayerClient Client { get; }
+
+    public LevelManager Manager { get; }
+
+    /// <summary>Whether the player's save record has been written.</summary>
+    public bool PlayerSaved => File.Exists(Client.GetComponent<PlayerSaveDb>()!.CreateFilePath(Player.Id.ToString()));
+
+    /// <summary>Height of the box of line i, counted over every line the world builds.</summary>
+    public Func<int, float> LineHeight { get; set; }
+
+    public Level? Level { get; private set; }
+
+    public AssemblyLineFactory Factory => Level!.AssemblyLineFactory!;
+
+    public IReadOnlyList<AssemblyLine> Lines => Factory.Lines;
+
+    public int LinesBuilt { get; private set; }
+
+    public static CsvDataTable<T> Table<T>(string tag)
+        where T : CsvData => Assets.GetByTag<CsvDataTable<T>>(tag)!;
+
+    public static LevelData LevelRow(string name) => Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[name]!.First;
+
+    public Level Load(string levelName) => Load(LevelRow(levelName).Id);
+
+    public Level Load(int levelId, Action<float>? progress = null)
+    {
+        var task = Run(() => Manager.LoadLevel(levelId, progress));
+        Assert.True(task.IsCompleted, "The level did not load.");
+        Level = task.GetAwaiter().GetResult();
+        return Level;
+    }
+
+    /// <summary>Starts async game code on the main thread and steps frames until it ends.</summary>
+    public Task<T> Run<T>(Func<Task<T>> start)
+    {
+        Task<T>? task = null;
+        Host.Invoke(() => task = start());
+        Host.RunUntil(() => task!.IsCompleted, 600);
+        return task!;
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private Template LevelTemplate() => new("Level", root =>
+    {
+        var factory = new GameObject("AssemblyLineFactory", root.Transform).AddComponent<AssemblyLineFactory>(f => f.AssemblylineTemplate = LineTemplate());
+        root.AddComponent<Level>(l => l.AssemblyLineFactory = factory);
+    });
+
+    private Template LineTemplate() => new("AssemblyLine", root =>
+    {
+        var height = LineHeight(LinesBuilt++);
+        root.AddComponent<AssemblyLine>();
+        root.AddComponent<AssemblyLineStatsComponent>();
+        root.AddComponent<Upgradable>();
+        root.AddComponent<Unlocker>();
+        var box = new GameObject("Bounds", root.Transform);
+        box.AddComponent<BoundsComponent>();
+        new GameObject(BoundsComponent.MinMarkerName, box.Transform).Transform.LocalPosition = new Vector3(-5, -height / 2, 0);
+        new GameObject(BoundsComponent.MaxMarkerName, box.Transform).Transform.LocalPosition = new Vector3(5, height / 2, 0);
+    });
+
+    private static AppAssetManager LoadShippedTables()
+    {
+        var root = FindRepoRoot();
+        var manager = new AppAssetManager();
+        manager.Init(Path.Combine(root, "assets"));
+        var provider = new CsvDataTableAssetProvider(new FolderAssetPackage(Path.Combine(root, "assets")), static (_, _) => new TaskCompletionSource().Task);
+        manager.RegisterProvider(typeof(CsvDataTable<>), provider);
+        manager.RegisterProvider(typeof(CsvDataTableCollection), provider);
+        Load<AssemblyLineData>(manager, "csv_logic/assembly_lines.csv", AssetTag.CsvLogic.AssemblyLines);
+        Load<GlobalData>(manager, "csv_logic/globals.csv", AssetTag.CsvLogic.Globals);
+        Load<ItemData>(manager, "csv_logic/items.csv", AssetTag.CsvLogic.Items);
+        Load<ResourceData>(manager, "csv_logic/resources.csv", AssetTag.CsvLogic.Resources);
+        Load<UpgradeStarData>(manager, "csv_logic/upgrade_stars.csv", AssetTag.CsvLogic.UpgradeStars);
+        Load<LevelData>(manager, "csv_logic/factories.csv", AssetTag.CsvLogic.Levels);
+        Load<AreaData>(manager, "csv_logic/areas.csv", AssetTag.CsvLogic.Areas);
+        Load<BoosterData>(manager, "csv_logic/boosters.csv", AssetTag.CsvLogic.Boosters);
+        Load<AdData>(manager, "csv_logic/ads.csv", AssetTag.CsvLogic.Ads);
+        return manager;
+    }
+
+    private static void Load<T>(AppAssetManager manager, string path, string tag)
+        where T : CsvData => manager.Load<CsvDataTable<T>>(path, tag);
+
+    private static string FindRepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Beltworks.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        return dir?.FullName ?? throw new InvalidOperationException("Repository root not found.");
+    }
+}
