@@ -20,6 +20,7 @@ public class AssemblyLineUnlockPopup : Popup
     private readonly Action _onRelease;
     private readonly Action _onUnlocked;
     private CancellationTokenSource? _co;
+    private bool _linked;
 
     public AssemblyLineUnlockPopup()
     {
@@ -48,21 +49,13 @@ public class AssemblyLineUnlockPopup : Popup
             relay.onPointerUp += _onRelease;
         }
 
+        Link();
         GameObject.SetActive(false);
     }
 
-    protected override void Start()
-    {
-        Unlocker ??= GetComponentInParent<AssemblyLine>(includeInactive: true)?.Unlocker;
-        if (Unlocker is null)
-        {
-            Log.Warning("The unlock popup '" + Name + "' has no line to unlock.");
-            return;
-        }
+    protected override void Start() => Link();
 
-        Unlocker.Unlocked += _onUnlocked;
-        Camera ??= GetComponentInParent<Level>(includeInactive: true)?.Camera;
-    }
+    protected override void OnBeginShow() => Link();
 
     protected override void OnUpdate()
     {
@@ -87,10 +80,29 @@ public class AssemblyLineUnlockPopup : Popup
             relay.onPointerUp -= _onRelease;
         }
 
-        if (Unlocker is not null)
+        if (_linked && Unlocker is not null)
         {
             Unlocker.Unlocked -= _onUnlocked;
         }
+    }
+
+    // Finds the line and subscribes once; the popup may be shown before it ever started.
+    private void Link()
+    {
+        if (_linked)
+        {
+            return;
+        }
+
+        Unlocker ??= GetComponentInParent<AssemblyLine>(includeInactive: true)?.Unlocker;
+        if (Unlocker is null)
+        {
+            return;
+        }
+
+        _linked = true;
+        Unlocker.Unlocked += _onUnlocked;
+        Camera ??= GetComponentInParent<Level>(includeInactive: true)?.Camera;
     }
 
     private void OnPress()

@@ -29,6 +29,7 @@ public partial class AssemblyLineUpgradePopup : Popup
     private readonly Action<UpgradeStarData> _onStarChanged;
     private CancellationTokenSource? _co;
     private bool _reqSave;
+    private bool _linked;
     private bool[] _starShown = [];
     private Upgradable? _upgradable;
 
@@ -117,24 +118,17 @@ public partial class AssemblyLineUpgradePopup : Popup
             relay.onPointerUp += _onRelease;
         }
 
+        Link();
         GameObject.SetActive(false);
     }
 
-    protected override void Start()
+    protected override void Start() => Link();
+
+    protected override void OnBeginShow()
     {
-        _upgradable ??= GetComponentInParent<AssemblyLine>(includeInactive: true)?.Upgradable;
-        if (_upgradable is null)
-        {
-            Log.Warning("The upgrade popup '" + Name + "' has no line to upgrade.");
-            return;
-        }
-
-        _upgradable.OnEndUpgrade.AddListener(_onEndUpgrade);
-        _upgradable.UpgradableStars.DataChanged += _onStarChanged;
-        Camera ??= GetComponentInParent<Level>(includeInactive: true)?.Camera;
+        Link();
+        UpdateUI();
     }
-
-    protected override void OnBeginShow() => UpdateUI();
 
     protected override void OnUpdate()
     {
@@ -153,11 +147,31 @@ public partial class AssemblyLineUpgradePopup : Popup
             relay.onPointerUp -= _onRelease;
         }
 
-        if (_upgradable is not null)
+        if (_linked && _upgradable is not null)
         {
             _upgradable.OnEndUpgrade.RemoveListener(_onEndUpgrade);
             _upgradable.UpgradableStars.DataChanged -= _onStarChanged;
         }
+    }
+
+    // Finds the line and subscribes once; the popup may be shown before it ever started.
+    private void Link()
+    {
+        if (_linked)
+        {
+            return;
+        }
+
+        _upgradable ??= GetComponentInParent<AssemblyLine>(includeInactive: true)?.Upgradable;
+        if (_upgradable?.UpgradableStars is null)
+        {
+            return;
+        }
+
+        _linked = true;
+        _upgradable.OnEndUpgrade.AddListener(_onEndUpgrade);
+        _upgradable.UpgradableStars.DataChanged += _onStarChanged;
+        Camera ??= GetComponentInParent<Level>(includeInactive: true)?.Camera;
     }
 
     private static void SetText(TextRenderer? label, string text, Color? color = null)
