@@ -1,0 +1,35 @@
+using System.Numerics;
+using Beltworks.Engine.Scenes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Beltworks.Engine.Physics;
+
+/// <summary>An Aether body in the world and the transform it follows: a rigidbody's, or a lone collider's static one.</summary>
+internal sealed class PhysicsBody
+{
+    public PhysicsBody(Body body, Transform owner, Rigidbody2D? rigidbody)
+    {
+        Body = body;
+        Owner = owner;
+        Rigidbody = rigidbody;
+        body.Tag = this;
+    }
+
+    public Body Body { get; }
+
+    public Transform Owner { get; }
+
+    /// <summary>Null for the static body of a collider that has no rigidbody above it.</summary>
+    public Rigidbody2D? Rigidbody { get; }
+
+    public List<Collider2D> Colliders { get; } = [];
+
+    /// <summary>The owner's pose as last read back after the body and the transform agreed.</summary>
+    public Vector2 SyncedPosition { get; set; }
+
+    public float SyncedRotation { get; set; }
+
+    /// <summary>Body space to world (rotation then translation; scale lives in the shapes).</summary>
+    public Matrix3x2 PoseMatrix =>
+        Matrix3x2.CreateRotation(SyncedRotation * AetherMath.DegToRad) * Matrix3x2.CreateTranslation(SyncedPosition);
+}
