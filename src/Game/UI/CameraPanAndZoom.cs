@@ -2,7 +2,6 @@ using System.Numerics;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
-using Beltworks.Logic.Factory;
 
 namespace Beltworks.UI;
 
@@ -162,6 +161,5 @@ public partial class CameraPanAndZoom : Behaviour
     private static float ClampLow(float value, float min, float max) =>
         value < min ? min : value > max ? max : value;
 
-    private static bool IsPointerOverUi(CameraPanAndZoom self) =>
-        self.Runtime.Services.Get<IPointerOverUi>()?.IsLeftMouseOrAnyTouchOverUi() ?? false;
+    private static bool IsPointerOverUi(CameraPanAndZoom self) => UIPointer.IsLeftMouseOrAnyTouchOverUi(self.Runtime);
 }

@@ -171,6 +171,27 @@ public sealed class LinePopupTests : IDisposable
         Assert.True(badgeObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Tapping_the_upgrade_button_does_nothing_while_a_window_is_open()
+    {
+        var (popup, _) = UpgradePopup();
+        _world.Player.Resources.Deposit(Line.Unlocker!.CalculateUnlockResourceCost());
+        Line.Unlocker.EndUnlock();
+        var windows = new GameObject("Windows").AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = Beltworks.Content.UI.WindowTemplates.ModalWindow);
+        var button = new GameObject("UpgradeButton", Line.Transform).AddComponent<AssemblyLineUpgradeButtonController>(b => b.UpgradePopup = popup);
+        _world.Host.Step();
+        Assert.True(button.GameObject.ActiveSelf);
+
+        var window = windows.CreateModalWindow();
+        window.Show();
+        button.OnClick();
+        Assert.False(popup.IsShowing);
+
+        window.DismissImmediate();
+        button.OnClick();
+        Assert.True(popup.IsShowing);
+    }
+
     // The popup and its button sit at the centre of the 540 × 960 screen.
     private void Press()
     {
