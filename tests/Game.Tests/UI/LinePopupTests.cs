@@ -62,7 +62,7 @@ public sealed class LinePopupTests : IDisposable
     [Fact]
     public void At_the_highest_level_the_button_reads_maxed_and_holding_it_does_nothing()
     {
-        var max = FactoryWorld.LevelRow("Level1").AssemblyLineMaxLevel;
+        var max = _world.LevelRow("Level1").AssemblyLineMaxLevel;
         AtUpgradeLevel(max - 1);
         var (popup, _) = UpgradePopup();
         _world.Player.Resources.Deposit("Gold", new IdleNumber(1, 30));
