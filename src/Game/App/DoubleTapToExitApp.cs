@@ -48,7 +48,7 @@ public sealed class DoubleTapToExitApp : Behaviour
 
     protected override void Awake()
     {
-        _canvasGroup = GetComponentInChildren<CanvasGroup>(includeInactive: true);
+        _canvasGroup = FindHintGroup();
         if (_canvasGroup is not null)
         {
             _canvasGroup.Alpha = 0f;
@@ -83,6 +83,20 @@ public sealed class DoubleTapToExitApp : Behaviour
         {
             // destroyed first: nothing to reset
         }
+    }
+
+    // Only below this object: hiding a group on the object itself would stop it listening for the keys.
+    private CanvasGroup? FindHintGroup()
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.GetComponentInChildren<CanvasGroup>(includeInactive: true) is { } group)
+            {
+                return group;
+            }
+        }
+
+        return null;
     }
 
     private void ShowHint()

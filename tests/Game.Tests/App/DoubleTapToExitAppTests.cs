@@ -72,6 +72,21 @@ public sealed class DoubleTapToExitAppTests : IDisposable
         Assert.False(_host.Runtime.QuitRequested);
     }
 
+    [Fact]
+    public void A_canvas_group_on_its_own_object_is_not_taken_for_the_hint()
+    {
+        _host.Runtime.Platform.Platform = RuntimePlatform.Android;
+        var overlay = new GameObject("Overlay");
+        overlay.AddComponent<CanvasGroup>();
+        var hint = new GameObject("Hint", overlay.Transform).AddComponent<CanvasGroup>();
+        var exit = overlay.AddComponent<DoubleTapToExitApp>();
+
+        Assert.Same(hint, exit.Hint);
+        Assert.True(overlay.ActiveSelf);
+        Press(Key.Escape);
+        Assert.True(exit.HintVisible);
+    }
+
     private void Press(Key key)
     {
         _host.Runtime.Input.PressKey(key);
