@@ -1,3 +1,4 @@
+using System.Numerics;
 using Beltworks.App;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.Time;
@@ -29,9 +30,10 @@ public class LevelManager : Singleton<LevelManager>
         }
 
         await Report(progress, 0.25f);
-        // Under the manager, so the level lives in the manager's scene whichever scene is active now
-        // (at the start of the game the loading scene still is).
-        var levelObject = GameObject.Instantiate(template, Transform);
+        // Into the manager's own scene, not the active one: at the start of the game the loading scene
+        // is still active, and the level would go when it is unloaded.
+        var levelObject = GameObject.Instantiate(template, Transform, Vector3.Zero);
+        levelObject.Transform.SetParent(null);
         var level = levelObject.GetComponentInChildren<Level>(includeInactive: true)
             ?? throw new InvalidOperationException("The level template has no " + nameof(Level) + ".");
         await Report(progress, 0.5f);
