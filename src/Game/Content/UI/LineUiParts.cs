@@ -146,12 +146,18 @@ public static class LineUiParts
         fill.Border = BarBorder;
         fill.RectTransform.Stretch();
 
-        var coin = Picture(root, "Coin", "icon_coin", new Vector2(0.5f, 1), new Vector2(-150, -203), new Vector2(40, 42));
+        // "Item price  (coin) 12.3K": what one item of the line sells for now.
+        var caption = Label(root, "SellItemCaption", 32, PanelText);
+        caption.OutlineWidth = 0;
+        caption.Value = "Item price";
+        caption.Alignment = TextAlignment.Right;
+        Place(caption.RectTransform, new Vector2(0.5f, 1), new Vector2(-95, -203), new Vector2(210, 50));
+        var coin = Picture(root, "Coin", "icon_coin", new Vector2(0.5f, 1), new Vector2(35, -203), new Vector2(40, 42));
         coin.RaycastTarget = false;
         var each = Label(root, "SellItemCost", 38, PanelText);
         each.Alignment = TextAlignment.Left;
         each.OutlineWidth = 0;
-        Place(each.RectTransform, new Vector2(0.5f, 1), new Vector2(60, -203), new Vector2(380, 50));
+        Place(each.RectTransform, new Vector2(0.5f, 1), new Vector2(175, -203), new Vector2(220, 50));
 
         var (button, relay, price) = HoldButton(root, "UpgradeButton", UiLook.Orange, OrangeInk, new Vector2(320, 100));
         Place(button.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(320, 100));
