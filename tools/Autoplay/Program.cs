@@ -1,0 +1,62 @@
+using System.Globalization;
+using Beltworks.Engine.Assets;
+
+namespace Beltworks.Tools.Autoplay;
+
+/// <summary>
+/// Plays the real game headless from a new player, level after level, and reports per level the
+/// simulated time, the Gold earned and the upgrades bought.
+/// <code>
+/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--minutes M] [--fps N] [--out DIR]
+/// </code>
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        AutoplayOptions options;
+        try
+        {
+            options = Parse(args);
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--minutes M] [--fps N] [--out DIR]");
+            return 2;
+        }
+
+        using var game = new HeadlessGame(FolderAssetPackage.DefaultRoot, frameTime: TimeSpan.FromTicks(TimeSpan.TicksPerSecond / options.FrameRate));
+        var player = new AutoPlayer(game, options);
+        player.LevelFinished += r => Console.WriteLine(ReportWriter.Line(r));
+        Console.WriteLine(ReportWriter.Header);
+        player.Run();
+        foreach (var entry in game.Host.Log.Entries.Where(e => e.Level >= Engine.Logging.LogLevel.Error))
+        {
+            Console.Error.WriteLine(entry);
+        }
+
+        return 0;
+    }
+
+    private static AutoplayOptions Parse(string[] args)
+    {
+        var o = new AutoplayOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value.");
+            o = args[i] switch
+            {
+                "--seed" => o with { Seed = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--levels" => o with { Levels = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--swipe" => o with { SwipeChance = double.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--minutes" => o with { MaxMinutesPerLevel = double.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--fps" => o with { FrameRate = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--out" => o with { OutputDirectory = Next() },
+                _ => throw new ArgumentException("Unknown option " + args[i]),
+            };
+        }
+
+        return o;
+    }
+}
