@@ -31,6 +31,12 @@ public static class Program
         player.LevelFinished += r => Console.WriteLine(ReportWriter.Line(r));
         Console.WriteLine(ReportWriter.Header);
         player.Run();
+        if (options.OutputDirectory.Length > 0)
+        {
+            ReportFiles.Write(options.OutputDirectory, player.Levels, player.Samples, Path.Combine(FolderAssetPackage.DefaultRoot, "fonts", "DejaVuSans-Bold.ttf"));
+            Console.WriteLine("Wrote " + Path.GetFullPath(options.OutputDirectory));
+        }
+
         foreach (var entry in game.Host.Log.Entries.Where(e => e.Level >= Engine.Logging.LogLevel.Error))
         {
             Console.Error.WriteLine(entry);
