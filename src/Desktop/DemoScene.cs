@@ -89,6 +89,7 @@ internal static class DemoScene
         label.SortingOrder = 1;
         button.AddComponent<Animator>().Controller = PressAnimation();
         button.AddComponent<DemoButton>().Label = label;
+        DemoUi.Build(scene);
     }
 
     private static AnimatorController PressAnimation()

@@ -101,7 +101,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         _dragging = true;
         Velocity = Vector2.Zero;
         _dragStartContent = c.AnchoredPosition;
-        _dragStartPointer = PointerInView(eventData.Position);
+        // From where the pointer went down, so the content stays under the finger across the drag threshold.
+        _dragStartPointer = PointerInView(eventData.PressPosition);
         _lastContentPosition = c.AnchoredPosition;
     }
 

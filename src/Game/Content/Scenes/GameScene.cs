@@ -1,12 +1,13 @@
 using System.Numerics;
 using Beltworks.App;
+using Beltworks.Content.Factory;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
 
 namespace Beltworks.Content.Scenes;
 
-/// <summary>The game scene: scene state, the level manager and the start-of-game level load.</summary>
+/// <summary>The game scene: scene state, the level manager with the factory level, the view switch, the completion sound and the start-of-game level load.</summary>
 public static class GameScene
 {
     public static void Build(Scene scene)
@@ -21,7 +22,9 @@ public static class GameScene
         view.BackgroundColor = Color.FromHex("#8EC5F0");
         view.Depth = -100;
 
-        new GameObject("LevelManager", scene).AddComponent<LevelManager>(m => m.LevelTemplate = EmptyLevel.Template);
+        new GameObject("LevelManager", scene).AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate.Create(FactoryContent.Parts()));
+        new GameObject("CameraSwitch", scene).AddComponent<CameraSwitch>();
+        new GameObject("PlaySoundOnLevelComplete", scene).AddComponent<PlaySoundOnLevelComplete>(p => p.FactoryCompleteSound = "audio/sfx/level_complete.wav");
         new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
     }
 }

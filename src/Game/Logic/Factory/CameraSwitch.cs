@@ -46,7 +46,7 @@ public class CameraSwitch : Behaviour
         level.Camera?.GameObject.SetActive(show);
         foreach (var canvas in level.Canvas)
         {
-            canvas.SetActive(show);
+            canvas.Enabled = show;
         }
     }
 }

@@ -4,6 +4,7 @@ using Beltworks.App.Assets;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
+using Beltworks.Engine.UI;
 using Beltworks.Persistence;
 
 namespace Beltworks.Logic.Factory;
@@ -31,8 +32,8 @@ public class Level : Behaviour
     /// <summary>The level's camera; set in the scene.</summary>
     public Camera? Camera { get; set; }
 
-    /// <summary>The objects of the level's user-interface canvases; set in the scene.</summary>
-    public GameObject[] Canvas { get; set; } = [];
+    /// <summary>The level's user-interface canvases; set in the scene.</summary>
+    public Canvas[] Canvas { get; set; } = [];
 
     /// <summary>The lowest point the camera frames; set in the scene.</summary>
     public Transform? CameraBottom { get; set; }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Beltworks.App;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.Time;
@@ -29,7 +30,10 @@ public class LevelManager : Singleton<LevelManager>
         }
 
         await Report(progress, 0.25f);
-        var levelObject = GameObject.Instantiate(template, null);
+        // Into the manager's own scene, not the active one: at the start of the game the loading scene
+        // is still active, and the level would go when it is unloaded.
+        var levelObject = GameObject.Instantiate(template, Transform, Vector3.Zero);
+        levelObject.Transform.SetParent(null);
         var level = levelObject.GetComponentInChildren<Level>(includeInactive: true)
             ?? throw new InvalidOperationException("The level template has no " + nameof(Level) + ".");
         await Report(progress, 0.5f);

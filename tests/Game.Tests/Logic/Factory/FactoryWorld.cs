@@ -49,6 +49,8 @@ internal sealed class FactoryWorld : IDisposable
     public LevelManager Manager { get; }
 
     /// <summary>Height of the box of line i, counted over every line the world builds.</summary>
+    public bool PlayerSaved => File.Exists(Database.CreateFilePath(Player.Id.ToString()));
+
     public Func<int, float> LineHeight { get; set; }
 
     public Level? Level { get; private set; }

@@ -34,6 +34,19 @@ public sealed class LevelManagerTest : IDisposable
     }
 
     [Fact]
+    public void The_level_goes_into_the_managers_scene_even_while_another_scene_is_active()
+    {
+        var loading = _world.Host.Scenes.CreateScene("Loading");
+        _world.Host.Scenes.SetActiveScene(loading);
+
+        var level = _world.Load("Level1");
+
+        Assert.Same(_world.Manager.GameObject.Scene, level.GameObject.Scene);
+        Assert.Null(level.Transform.Parent);
+        Assert.All(_world.Lines, l => Assert.Same(level.GameObject.Scene, l.GameObject.Scene));
+    }
+
+    [Fact]
     public void An_unknown_level_id_fails_the_load_without_announcing_a_level()
     {
         _world.Load("Level1");

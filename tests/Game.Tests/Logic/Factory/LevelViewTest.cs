@@ -2,6 +2,7 @@ using Beltworks.App;
 using Beltworks.Engine.Logging;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
+using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
 
 namespace Beltworks.Game.Tests.Logic.Factory;
@@ -19,15 +20,15 @@ public sealed class LevelViewTest : IDisposable
         new GameObject("CameraSwitch").AddComponent<CameraSwitch>();
         var level = _world.Load("Level1");
         level.Camera = new GameObject("Camera", level.Transform).AddComponent<Camera>();
-        level.Canvas = [new GameObject("Hud", level.Transform), new GameObject("Popups", level.Transform)];
+        level.Canvas = [new GameObject("Hud", level.Transform).AddComponent<Canvas>(), new GameObject("Popups", level.Transform).AddComponent<Canvas>()];
 
         state.SetState(SceneStateE.Map);
         Assert.False(level.Camera.GameObject.ActiveSelf);
-        Assert.All(level.Canvas, c => Assert.False(c.ActiveSelf));
+        Assert.All(level.Canvas, c => Assert.False(c.Enabled));
 
         state.SetState(SceneStateE.Level);
         Assert.True(level.Camera.GameObject.ActiveSelf);
-        Assert.All(level.Canvas, c => Assert.True(c.ActiveSelf));
+        Assert.All(level.Canvas, c => Assert.True(c.Enabled));
     }
 
     [Fact]

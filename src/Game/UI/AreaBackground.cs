@@ -1,0 +1,101 @@
+using Beltworks.App.Assets;
+using Beltworks.Data.Csv;
+using Beltworks.Data.Schema;
+using Beltworks.Engine.Rendering;
+using Beltworks.Engine.Scenes;
+using Beltworks.Logic.Factory;
+
+namespace Beltworks.UI;
+
+/// <summary>The two layers and the clouds of the level's area, from the area's own sprite sheet.</summary>
+public class AreaBackground : Behaviour
+{
+    private SpriteSheet? _sheet;
+
+    /// <summary>Set in the scene.</summary>
+    public SpriteRenderer? FrontLayer { get; set; }
+
+    /// <summary>Set in the scene.</summary>
+    public SpriteRenderer? BackLayer { get; set; }
+
+    /// <summary>The loaded sheet of the area; null before a load.</summary>
+    public SpriteSheet? Sheet => _sheet;
+
+    /// <summary>Loads the background of the area of the level this background belongs to.</summary>
+    /// <exception cref="InvalidOperationException">The background is not part of a loaded level.</exception>
+    public Task LoadAsync()
+    {
+        var level = GetComponentInParent<Level>(includeInactive: true);
+        if (level is not { IsLoaded: true })
+        {
+            throw new InvalidOperationException("The area background is not part of a loaded level.");
+        }
+
+        return LoadAsync(level.Data);
+    }
+
+    /// <exception cref="InvalidOperationException">No asset manager, or the areas table is not loaded.</exception>
+    /// <exception cref="KeyNotFoundException">The level names an area the table lacks.</exception>
+    public async Task LoadAsync(LevelData levelData)
+    {
+        ArgumentNullException.ThrowIfNull(levelData);
+        var assets = UIAssets.Find(Runtime) ?? throw new InvalidOperationException("There is no asset manager.");
+        var areas = assets.GetByTag<CsvDataTable<AreaData>>(AssetTag.CsvLogic.Areas)
+            ?? throw new InvalidOperationException("The table '" + AssetTag.CsvLogic.Areas + "' is not loaded.");
+        var area = areas.Rows.GetRowByNameOrThrow(levelData.Area).First;
+
+        var sheet = (SpriteSheet)await assets.LoadAsync(area.SWF, typeof(SpriteSheet));
+        if (IsDestroyed)
+        {
+            assets.UnloadAsset(sheet);
+            return;
+        }
+
+        if (_sheet is not null && !ReferenceEquals(_sheet, sheet))
+        {
+            assets.UnloadAsset(_sheet);
+        }
+
+        _sheet = sheet;
+        SetSprite(FrontLayer, area.ExportNameFrontLayer);
+        SetSprite(BackLayer, area.ExportNameBackLayer);
+        sheet.TryGetValue(area.ExportNameCloud, out var cloudSprite);
+        if (cloudSprite is null)
+        {
+            Log.Warning("Sprite '" + area.ExportNameCloud + "' is not in '" + area.SWF + "'.");
+        }
+
+        foreach (var cloud in GetComponentsInChildren<Cloud>(includeInactive: true))
+        {
+            cloud.Sprite = cloudSprite;
+            cloud.StartMoving();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_sheet is not null && UIAssets.Find(Runtime) is { Initialized: true } assets)
+        {
+            assets.UnloadAsset(_sheet);
+        }
+
+        _sheet = null;
+    }
+
+    private void SetSprite(SpriteRenderer? layer, string name)
+    {
+        if (layer is null)
+        {
+            return;
+        }
+
+        if (_sheet!.TryGetValue(name, out var sprite))
+        {
+            layer.Sprite = sprite;
+        }
+        else
+        {
+            Log.Warning("Sprite '" + name + "' is not in the area's sheet.");
+        }
+    }
+}

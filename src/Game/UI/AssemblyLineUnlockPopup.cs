@@ -1,0 +1,160 @@
+using Beltworks.Engine.Rendering;
+using Beltworks.Engine.Time;
+using Beltworks.Logic.Factory;
+using Beltworks.Logic.Progression;
+using Beltworks.Persistence;
+
+namespace Beltworks.UI;
+
+/// <summary>The unlock price of a locked line and its button: holding it tries to unlock every 0.2 s.</summary>
+public class AssemblyLineUnlockPopup : Popup
+{
+    public const float RepeatDelay = 0.2f;
+    public const string UnlockTitle = "Unlock";
+    public const string NotUnlockableMessage = "Not unlockable";
+    public const string MissingResourcesMessage = "Missing resources!, buy them?";
+
+    private static readonly Color Unaffordable = new(1, 0, 0, 1);
+
+    private readonly Action _onPress;
+    private readonly Action _onRelease;
+    private readonly Action _onUnlocked;
+    private CancellationTokenSource? _co;
+    private bool _linked;
+
+    public AssemblyLineUnlockPopup()
+    {
+        _onPress = OnPress;
+        _onRelease = StopHold;
+        _onUnlocked = Hide;
+    }
+
+    public TextRenderer? UnlockText { get; set; }
+
+    /// <summary>The label of the unlock button.</summary>
+    public TextRenderer? UnlockButtonText { get; set; }
+
+    public PointerDownUpEvents? PointerUpDownEvents { get; set; }
+
+    /// <summary>The line's unlocking; the line above the popup when not set.</summary>
+    public Unlocker? Unlocker { get; set; }
+
+    public bool IsHolding => _co is not null;
+
+    protected override void OnCreate()
+    {
+        if (PointerUpDownEvents is { } relay)
+        {
+            relay.onPointerDown += _onPress;
+            relay.onPointerUp += _onRelease;
+        }
+
+        Link();
+        GameObject.SetActive(false);
+    }
+
+    protected override void Start() => Link();
+
+    protected override void OnBeginShow() => Link();
+
+    protected override void OnUpdate()
+    {
+        if (UnlockText is not null)
+        {
+            UnlockText.Text = UnlockTitle;
+        }
+
+        if (Unlocker is { } unlocker && UnlockButtonText is { } label)
+        {
+            label.Text = unlocker.CalculateUnlockResourceCost().Value.ToString();
+            label.Color = unlocker.HasResourcesToUnlock() ? Color.White : Unaffordable;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        StopHold();
+        if (PointerUpDownEvents is { } relay)
+        {
+            relay.onPointerDown -= _onPress;
+            relay.onPointerUp -= _onRelease;
+        }
+
+        if (_linked && Unlocker is not null)
+        {
+            Unlocker.Unlocked -= _onUnlocked;
+        }
+    }
+
+    // Finds the line and subscribes once; the popup may be shown before it ever started.
+    private void Link()
+    {
+        if (_linked)
+        {
+            return;
+        }
+
+        Unlocker ??= GetComponentInParent<AssemblyLine>(includeInactive: true)?.Unlocker;
+        if (Unlocker is null)
+        {
+            return;
+        }
+
+        _linked = true;
+        Unlocker.Unlocked += _onUnlocked;
+        Camera ??= GetComponentInParent<Level>(includeInactive: true)?.Camera;
+    }
+
+    private void OnPress()
+    {
+        StopHold();
+        _co = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
+        _ = HoldAsync(_co.Token);
+    }
+
+    private void StopHold()
+    {
+        _co?.Cancel();
+        _co?.Dispose();
+        _co = null;
+    }
+
+    private async Task HoldAsync(CancellationToken token)
+    {
+        try
+        {
+            while (!token.IsCancellationRequested)
+            {
+                TryUnlock();
+                await Wait.Seconds(RepeatDelay, token);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Released, or the popup went away.
+        }
+    }
+
+    private void TryUnlock()
+    {
+        if (Unlocker is not { } unlocker)
+        {
+            return;
+        }
+
+        // A line whose required line is still locked cannot be bought yet, however much gold there is.
+        if (!unlocker.IsLocked || !unlocker.CanBeUnlocked)
+        {
+            Log.Message(NotUnlockableMessage);
+        }
+        else if (unlocker.HasResourcesToUnlock())
+        {
+            unlocker.BeginUnlock();
+            PlayerClient.Instance?.Save();
+        }
+        else
+        {
+            Log.Message(MissingResourcesMessage);
+        }
+    }
+}
