@@ -29,7 +29,11 @@ internal sealed partial class AutoPlayer
         _hand = new SwipeHand(
             game.Runtime.Input,
             () => game.Level?.Camera,
-            () => (game.Runtime.Rendering.Screen.Width, game.Runtime.Rendering.Screen.Height));
+            () => (game.Runtime.Rendering.Screen.Width, game.Runtime.Rendering.Screen.Height))
+        {
+            // A tenth of a second whatever the frame rate, so a swipe is as fast in every run.
+            DragFrames = Math.Max(2, (int)Math.Round(options.FrameRate / 10.0)),
+        };
         game.Host.BeforeFrame += _ => _hand.BeforeFrame();
     }
 
@@ -47,12 +51,7 @@ internal sealed partial class AutoPlayer
     /// <exception cref="InvalidOperationException">The game did not boot into a level.</exception>
     public void Run()
     {
-        if (!_game.Boot())
-        {
-            throw new InvalidOperationException("The game did not reach its first level.");
-        }
-
-        _start = _game.Host.Time.RealtimeSinceStartupAsDouble;
+        Start();
         while (_levels.Count < _options.Levels)
         {
             var result = PlayLevel();
@@ -63,6 +62,18 @@ internal sealed partial class AutoPlayer
                 break;
             }
         }
+    }
+
+    /// <summary>Boots the game into the player's level; the clock of <see cref="Elapsed"/> starts there.</summary>
+    /// <exception cref="InvalidOperationException">The game did not boot into a level.</exception>
+    public void Start()
+    {
+        if (!_game.Boot())
+        {
+            throw new InvalidOperationException("The game did not reach its first level.");
+        }
+
+        _start = _game.Host.Time.RealtimeSinceStartupAsDouble;
     }
 
     /// <summary>Plays the level on screen until it is complete or its time runs out.</summary>

@@ -13,8 +13,8 @@ internal sealed class SwipeHand(InputState input, Func<Camera?> camera, Func<(in
 {
     private readonly Queue<Action> _steps = new();
 
-    /// <summary>Frames a swipe's drag lasts (the press and the release come on top).</summary>
-    public int DragFrames { get; set; } = 8;
+    /// <summary>Frames a swipe's drag lasts (the press and the release come on top): a quick flick of a tenth of a second at 60 frames a second.</summary>
+    public int DragFrames { get; set; } = 6;
 
     /// <summary>Share of the area's width a swipe covers.</summary>
     public float Reach { get; set; } = 0.8f;
