@@ -2,6 +2,7 @@ using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.Tweening;
+using Beltworks.Engine.UI;
 
 namespace Beltworks.App;
 
@@ -15,7 +16,7 @@ public sealed class DoubleTapToExitApp : Behaviour
     private const float FadeTime = 0.5f;
     private const float HoldTime = 1f;
 
-    private GameObject? _canvasGroup;
+    private CanvasGroup? _canvasGroup;
     private Sequence? _hintSequence;
     private int _click;
 
@@ -25,13 +26,10 @@ public sealed class DoubleTapToExitApp : Behaviour
     /// <summary>Presses in the current half-second window.</summary>
     public int Click => _click;
 
-    /// <summary>The hint's opacity, which its alpha group follows.</summary>
-    public float HintAlpha { get; private set; }
+    /// <summary>The hint's alpha group, found among the children when created.</summary>
+    public CanvasGroup? Hint => _canvasGroup;
 
-    /// <summary>Set when the hint's opacity changes: the hint's alpha group applies it.</summary>
-    public Action<float>? HintAlphaChanged { get; set; }
-
-    public bool HintVisible => _canvasGroup is { ActiveSelf: true };
+    public bool HintVisible => _canvasGroup is { GameObject.ActiveSelf: true };
 
     /// <summary>Counts a press: the first shows the hint, a second within the window quits.</summary>
     public void TryQuit()
@@ -50,9 +48,12 @@ public sealed class DoubleTapToExitApp : Behaviour
 
     protected override void Awake()
     {
-        _canvasGroup = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
-        SetAlpha(0f);
-        _canvasGroup?.SetActive(false);
+        _canvasGroup = FindHintGroup();
+        if (_canvasGroup is not null)
+        {
+            _canvasGroup.Alpha = 0f;
+            _canvasGroup.GameObject.SetActive(false);
+        }
     }
 
     protected override void Update()
@@ -84,26 +85,34 @@ public sealed class DoubleTapToExitApp : Behaviour
         }
     }
 
+    // Only below this object: hiding a group on the object itself would stop it listening for the keys.
+    private CanvasGroup? FindHintGroup()
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.GetComponentInChildren<CanvasGroup>(includeInactive: true) is { } group)
+            {
+                return group;
+            }
+        }
+
+        return null;
+    }
+
     private void ShowHint()
     {
-        if (_canvasGroup is null)
+        if (_canvasGroup is not { } hint)
         {
             return;
         }
 
         _hintSequence?.Kill();
-        _canvasGroup.SetActive(true);
+        hint.GameObject.SetActive(true);
         _hintSequence = Tween.Sequence()
-            .Append(Tween.To(() => HintAlpha, SetAlpha, 1f, FadeTime).SetUpdate(true))
+            .Append(Tween.To(() => hint.Alpha, a => hint.Alpha = a, 1f, FadeTime).SetUpdate(true))
             .AppendInterval(HoldTime)
-            .Append(Tween.To(() => HintAlpha, SetAlpha, 0f, FadeTime).SetUpdate(true))
-            .AppendCallback(() => _canvasGroup?.SetActive(false))
+            .Append(Tween.To(() => hint.Alpha, a => hint.Alpha = a, 0f, FadeTime).SetUpdate(true))
+            .AppendCallback(() => hint.GameObject.SetActive(false))
             .SetUpdate(true);
-    }
-
-    private void SetAlpha(float alpha)
-    {
-        HintAlpha = alpha;
-        HintAlphaChanged?.Invoke(alpha);
     }
 }

@@ -2,6 +2,7 @@ using Beltworks.App;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Scenes;
+using Beltworks.Engine.UI;
 
 namespace Beltworks.Game.Tests.App;
 
@@ -13,7 +14,7 @@ public sealed class DoubleTapToExitAppTests : IDisposable
     public DoubleTapToExitAppTests()
     {
         var root = new GameObject("Exit", _host.Scenes.CreateScene("S"));
-        _ = new GameObject("Hint", root.Transform);
+        new GameObject("Hint", root.Transform).AddComponent<CanvasGroup>();
         _exit = root.AddComponent<DoubleTapToExitApp>();
     }
 
@@ -24,12 +25,18 @@ public sealed class DoubleTapToExitAppTests : IDisposable
     {
         _host.Runtime.Platform.Platform = RuntimePlatform.Android;
         Assert.False(_exit.HintVisible);
+        Assert.Equal(0f, _exit.Hint!.Alpha);
 
         Press(Key.Escape);
         Assert.True(_exit.HintVisible);
         _host.Step(4);
-        Assert.Equal(1f, _exit.HintAlpha, 3);
-        _host.Step(17);
+        Assert.Equal(1f, _exit.Hint.Alpha, 3);
+        _host.Step(9);
+        Assert.Equal(1f, _exit.Hint.Alpha, 3);
+        _host.Step(3);
+        Assert.InRange(_exit.Hint.Alpha, 0.01f, 0.99f);
+        _host.Step(4);
+        Assert.Equal(0f, _exit.Hint.Alpha, 3);
         Assert.False(_exit.HintVisible);
         Assert.False(_host.Runtime.QuitRequested);
 
@@ -63,6 +70,21 @@ public sealed class DoubleTapToExitAppTests : IDisposable
         Press(Key.Escape);
         Assert.False(_exit.HintVisible);
         Assert.False(_host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void A_canvas_group_on_its_own_object_is_not_taken_for_the_hint()
+    {
+        _host.Runtime.Platform.Platform = RuntimePlatform.Android;
+        var overlay = new GameObject("Overlay");
+        overlay.AddComponent<CanvasGroup>();
+        var hint = new GameObject("Hint", overlay.Transform).AddComponent<CanvasGroup>();
+        var exit = overlay.AddComponent<DoubleTapToExitApp>();
+
+        Assert.Same(hint, exit.Hint);
+        Assert.True(overlay.ActiveSelf);
+        Press(Key.Escape);
+        Assert.True(exit.HintVisible);
     }
 
     private void Press(Key key)
