@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
@@ -11,10 +12,13 @@ public static class ItemTemplates
     /// <summary>Items ride over the belt surfaces (order 500).</summary>
     public const int ItemSortingOrder = 600;
 
+    public const float ParcelScale = 0.72f;
+
     public static Template Item { get; } = new("Item", go =>
     {
         go.Tag = "Item";
         go.AddComponent<SpriteRenderer>(r => r.SortingOrder = ItemSortingOrder);
+        Body(go);
         FactoryArt.Marker(go.Transform, "CenterOfMass", Vector3.Zero);
         var super = Glow(go, "SuperGlow", new Color(1f, 0.85f, 0.2f, 0.6f), ItemSortingOrder - 1);
         var ultra = Glow(go, "UltraSuperGlow", new Color(0.2f, 1f, 1f, 0.6f), ItemSortingOrder - 1);
@@ -28,7 +32,11 @@ public static class ItemTemplates
     public static Template WrappedItem { get; } = new("WrappedItem", go =>
     {
         go.Tag = "WrappedItem";
+
+        // Parcels are packed smaller than the items they wrap, so that a wheel's compartment holds a good few.
+        go.Transform.LocalScale = new Vector3(ParcelScale, ParcelScale, 1);
         go.AddComponent<SpriteRenderer>();
+        Body(go);
         FactoryArt.Marker(go.Transform, "CenterOfMass", Vector3.Zero);
         var super = Glow(go, "SuperGlow", new Color(1f, 0.85f, 0.2f, 0.6f), 50);
         var ultra = Glow(go, "UltraSuperGlow", new Color(0.2f, 1f, 1f, 0.6f), 50);
@@ -53,6 +61,21 @@ public static class ItemTemplates
         });
         go.AddComponent<SellResourceCostEffect>();
     });
+
+    // A dynamic body shaped like its sprite; items and parcels roll a little but settle quickly.
+    private static void Body(GameObject go)
+    {
+        go.AddComponent<Rigidbody2D>(b =>
+        {
+            b.AngularDamping = 2f;
+            b.LinearDamping = 0.1f;
+        });
+        go.AddComponent<PolygonCollider2D>(c =>
+        {
+            c.Friction = 0.8f;
+            c.Density = 1f;
+        });
+    }
 
     // A soft disc of sparkle particles behind the item, shown for its kind only.
     private static GameObject Glow(GameObject parent, string name, Color color, int order)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
@@ -70,6 +71,14 @@ public static class LineTemplate
         bottom.Transform.LocalScale = new Vector3(1, -0.6f, 1);
         bottom.Sprite = top.Sprite;
         bottom.Size = top.Size;
+
+        // The belt's top surface is what items ride on; it carries them towards the collector.
+        belt.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(BeltHalfLength * 2, 0.5f);
+            c.Friction = 1f;
+        });
+        var surface = belt.AddComponent<SurfaceEffector2D>();
         FactoryArt.Piece(belt.Transform, "EndLeft", "belt_end_left", new Vector3(-BeltHalfLength, 0, 0), 501);
         FactoryArt.Piece(belt.Transform, "EndRight", "belt_end_right", new Vector3(BeltHalfLength, 0, 0), 501);
         var screws = new GameObject("Screws", belt.Transform);
@@ -81,6 +90,7 @@ public static class LineTemplate
         root.AddComponent<Conveyer>(c =>
         {
             c.EnableSpeedUp = true;
+            c.SurfaceEffector = surface;
             c.TopSurface = top;
             c.BottomSurface = bottom;
             c.ScrewParent = screws.Transform;
@@ -148,6 +158,14 @@ public static class LineTemplate
         var tool = new GameObject("Tool", machine.Transform);
         tool.AddComponent<Animator>(a => a.Controller = FactoryArt.Squash("Process", 0.2f));
         parts(machine);
+
+        // Items pass through the machine's mouth on the belt.
+        machine.AddComponent<BoxCollider2D>(c =>
+        {
+            c.IsTrigger = true;
+            c.Offset = new Vector2(0, 0.45f);
+            c.Size = new Vector2(0.6f, 0.9f);
+        });
         machine.AddComponent<ProcessorController>(p => p.ProcessorTye = type);
     }
 
@@ -163,7 +181,14 @@ public static class LineTemplate
 
     private static void BuildCollector(GameObject root)
     {
-        FactoryArt.Piece(root.Transform, "Collector", "collector", new Vector3(3.95f, -HalfHeight, 0), 700);
-        root.AddComponent<ItemCollector>();
+        // The belt ends inside the collector's hopper: items are taken in as they reach it.
+        var collector = FactoryArt.Piece(root.Transform, "Collector", "collector", new Vector3(3.95f, -HalfHeight, 0), 700);
+        collector.AddComponent<BoxCollider2D>(c =>
+        {
+            c.IsTrigger = true;
+            c.Offset = new Vector2(0.1f, 0.75f);
+            c.Size = new Vector2(1.2f, 1.1f);
+        });
+        collector.AddComponent<ItemCollector>();
     }
 }

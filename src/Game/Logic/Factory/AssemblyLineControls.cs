@@ -1,3 +1,4 @@
+using Beltworks.App;
 using Beltworks.Engine.Rendering;
 
 namespace Beltworks.Logic.Factory;
@@ -8,6 +9,7 @@ public class AssemblyLineControls : AssemblyLineComponent
     private readonly SwipeGesture _gesture = new();
     private PlatformValues _platformValues = null!;
     private Camera? _camera;
+    private SceneState? _sceneState;
 
     /// <summary>The area in which a swipe must start; set in the scene.</summary>
     public BoundsComponent? AccelerationBounds { get; set; }
@@ -28,6 +30,14 @@ public class AssemblyLineControls : AssemblyLineComponent
     /// <summary>Controls work only while the player looks at the level.</summary>
     public void OnSceneStateChanged(bool isLevel) => Enabled = isLevel;
 
+    protected override void OnDestroy()
+    {
+        if (_sceneState is { IsDestroyed: false })
+        {
+            _sceneState.SceneStateChanged -= OnSceneStateChanged;
+        }
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -38,7 +48,12 @@ public class AssemblyLineControls : AssemblyLineComponent
             stats.MinSpeedScaleResult = _platformValues.MinSpeedScaleResult;
             stats.MaxSpeedScaleResult = _platformValues.MaxSpeedScaleResult;
         }
+
+        _sceneState = SceneState.Instance;
+        _sceneState?.SceneStateChanged += OnSceneStateChanged;
     }
+
+    private void OnSceneStateChanged(SceneStateE state) => OnSceneStateChanged(state == SceneStateE.Level);
 
     protected override void Update()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beltworks.App.Assets;
 using Beltworks.Data.Schema;
+using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 
@@ -17,6 +18,9 @@ public class Conveyer : AssemblyLineComponent
 
     /// <summary>The per-frame update runs only when this is set; set in the scene.</summary>
     public bool EnableSpeedUp { get; set; } = true;
+
+    /// <summary>The belt's surface that carries the items lying on it; the first among the descendants unless set.</summary>
+    public SurfaceEffector2D? SurfaceEffector { get; set; }
 
     /// <summary>Its children are the screws that turn with the belt.</summary>
     public Transform? ScrewParent { get; set; }
@@ -38,6 +42,7 @@ public class Conveyer : AssemblyLineComponent
     protected override void Awake()
     {
         base.Awake();
+        SurfaceEffector ??= GetComponentInChildren<SurfaceEffector2D>(includeInactive: true);
         var globals = FactoryAssets.Table<GlobalData>(this, AssetTag.CsvLogic.Globals);
         _conveyerSpeedMult = FactoryAssets.Global(globals, "CONVEYER_SPEED_MULTIPLIER");
         _baseSpeed = FactoryAssets.Global(globals, "CONVEYER_BASE_SPEED") / 100f;
@@ -69,7 +74,7 @@ public class Conveyer : AssemblyLineComponent
         var v = stats.SpeedScale;
         var dt = Time.DeltaTime;
         SurfaceSpeed = _baseSpeed * _conveyerSpeedMult * v;
-        ConveyerSurface.SetSpeed(this, SurfaceSpeed);
+        SurfaceEffector?.Speed = SurfaceSpeed;
 
         // Offsets are in tiles; keep them small so precision holds over a long session.
         var s = BeltScroll(v, dt);

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Beltworks.Engine.Input;
+using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 
 namespace Beltworks.Logic.Factory;
 
 /// <summary>A debugging tool: follows the first touch and destroys any parcel it touches.</summary>
-public class FollowMouseOrTouch0 : Behaviour
+public class FollowMouseOrTouch0 : Behaviour, ITriggerEnter2D
 {
     public const string WrappedItemTag = "WrappedItem";
 
@@ -21,6 +22,8 @@ public class FollowMouseOrTouch0 : Behaviour
             GameObject.Destroy(other);
         }
     }
+
+    void ITriggerEnter2D.OnTriggerEnter2D(Collider2D other) => OnColliderEnter(other.GameObject);
 
     protected override void Update()
     {

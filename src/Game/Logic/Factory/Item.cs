@@ -1,5 +1,6 @@
 using Beltworks.App.Assets;
 using Beltworks.Data.Schema;
+using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Economy;
@@ -13,6 +14,8 @@ namespace Beltworks.Logic.Factory;
 public class Item : Behaviour
 {
     private SpriteRenderer? _renderer;
+    private Rigidbody2D? _body;
+    private PolygonCollider2D? _collider;
     private SpriteSheet? _sheet;
     private string? _sheetAddress;
 
@@ -46,8 +49,7 @@ public class Item : Behaviour
     public void ResetItem()
     {
         IsTransformed = false;
-        base.Transform.Rotation = 0;
-        ItemBody.Stop(this);
+        ItemBody.Stop(_body ??= GetComponent<Rigidbody2D>(), base.Transform);
     }
 
     /// <summary>Shows the sprite of the item's state and kind (and its glow).</summary>
@@ -99,8 +101,16 @@ public class Item : Behaviour
         if (_renderer is not null && sprite is not null && !ReferenceEquals(_renderer.Sprite, sprite))
         {
             _renderer.Sprite = sprite;
-            ItemBody.SetShape(this, sprite);
+            ItemBody.SetShape(_collider ??= GetComponent<PolygonCollider2D>(), sprite);
         }
+    }
+
+    protected override void Awake()
+    {
+        _renderer = GetComponent<SpriteRenderer>();
+        _body = GetComponent<Rigidbody2D>();
+        _collider = GetComponent<PolygonCollider2D>();
+        ItemBody.SetCenterOfMass(_body);
     }
 
     private static void SetGlow(GameObject? glow, bool on)

@@ -1,10 +1,12 @@
+using Beltworks.Engine.Physics;
+
 namespace Beltworks.Logic.Factory;
 
 /// <summary>
 /// The end of a line: every item that falls in is announced (so it can be exchanged for a parcel), then
 /// switched off and kept for the line's spawner to reuse.
 /// </summary>
-public class ItemCollector : AssemblyLineComponent
+public class ItemCollector : AssemblyLineComponent, ITriggerEnter2D
 {
     private readonly ItemCollectedEventArgs _tmpArgs = new();
 
@@ -33,6 +35,14 @@ public class ItemCollector : AssemblyLineComponent
             item.ResetItem();
             item.GameObject.SetActive(false);
             ItemsCollected.Push(item);
+        }
+    }
+
+    void ITriggerEnter2D.OnTriggerEnter2D(Collider2D other)
+    {
+        if (ItemBody.Of<Item>(other) is { } item)
+        {
+            OnItemEnter(item);
         }
     }
 

@@ -1,3 +1,4 @@
+using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 
@@ -7,7 +8,7 @@ namespace Beltworks.Logic.Factory;
 /// Queues parcels and drops them into the wheel, at most two per physics step and only while its drop zone
 /// is clear, so that a long queue does not flood the wheel.
 /// </summary>
-public class ItemDropper : Behaviour
+public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
 {
     public const int MaxDropsPerStep = 2;
 
@@ -44,6 +45,10 @@ public class ItemDropper : Behaviour
 
     /// <summary>A collider left the drop zone.</summary>
     public void OnZoneExit() => _insideTrigger = Math.Max(0, _insideTrigger - 1);
+
+    void ITriggerEnter2D.OnTriggerEnter2D(Collider2D other) => OnZoneEnter();
+
+    void ITriggerExit2D.OnTriggerExit2D(Collider2D other) => OnZoneExit();
 
     protected override void Awake() => ShowCount();
 

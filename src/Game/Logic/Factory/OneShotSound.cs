@@ -20,7 +20,7 @@ internal static class OneShotSound
         return true;
     }
 
-    /// <summary>Plays a clip by path through the sound service, if the game has one.</summary>
+    /// <summary>Plays a clip by path through the engine's sound service (the game's sound player unless one was installed).</summary>
     public static void Play(Component source, string path)
     {
         if (string.IsNullOrEmpty(path))
@@ -28,6 +28,14 @@ internal static class OneShotSound
             return;
         }
 
-        source.Runtime.Services.Get<IFactorySoundPlayer>()?.PlayOneShot(path);
+        var services = source.Runtime.Services;
+        var player = services.Get<IFactorySoundPlayer>();
+        if (player is null)
+        {
+            player = new GameSoundPlayer(source.Runtime);
+            services.Set(player);
+        }
+
+        player.PlayOneShot(path);
     }
 }

@@ -1,9 +1,10 @@
+using Beltworks.Engine.Physics;
 using Beltworks.Engine.Scenes;
 
 namespace Beltworks.Logic.Factory;
 
 /// <summary>The press: an item under it brings the hammer down; at the bottom every waiting item is pressed.</summary>
-public class PresserAnimation : Behaviour
+public class PresserAnimation : Behaviour, ITriggerEnter2D
 {
     private readonly Stack<Item> _items = new(16);
     private PresserState _state = PresserState.MovingUp;
@@ -26,6 +27,14 @@ public class PresserAnimation : Behaviour
         ArgumentNullException.ThrowIfNull(item);
         _items.Push(item);
         _state = PresserState.MovingDown;
+    }
+
+    void ITriggerEnter2D.OnTriggerEnter2D(Collider2D other)
+    {
+        if (ItemBody.Of<Item>(other) is { } item)
+        {
+            OnItemEnter(item);
+        }
     }
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 
 namespace Beltworks.Logic.Factory;
@@ -6,7 +7,7 @@ namespace Beltworks.Logic.Factory;
 /// One of the machines of a line template; only the one the level names stays switched on. Processes every
 /// raw item that passes through it (the presser does its own processing).
 /// </summary>
-public class ProcessorController : AssemblyLineComponent
+public class ProcessorController : AssemblyLineComponent, ITriggerEnter2D
 {
     private static int _process;
     private Animator? _animatorTool;
@@ -38,6 +39,14 @@ public class ProcessorController : AssemblyLineComponent
         if (!item.IsTransformed)
         {
             item.Transform();
+        }
+    }
+
+    void ITriggerEnter2D.OnTriggerEnter2D(Collider2D other)
+    {
+        if (ItemBody.Of<Item>(other) is { } item)
+        {
+            OnItemEnter(item);
         }
     }
 

@@ -40,6 +40,16 @@ internal static class SwipeInput
         return gesture.CalculateDragSpeed(input.PointerDown, input.PointerUp, held, world, startAllowed, owner.Time.DeltaTime, values, out ended);
     }
 
-    private static bool IsOverUi(Component owner) =>
-        owner.Runtime.Services.Get<IPointerOverUi>()?.IsLeftMouseOrAnyTouchOverUi() ?? false;
+    private static bool IsOverUi(Component owner)
+    {
+        var services = owner.Runtime.Services;
+        var test = services.Get<IPointerOverUi>();
+        if (test is null)
+        {
+            test = new UiPointerTest(owner.Runtime);
+            services.Set(test);
+        }
+
+        return test.IsLeftMouseOrAnyTouchOverUi();
+    }
 }

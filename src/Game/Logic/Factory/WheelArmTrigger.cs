@@ -1,10 +1,11 @@
 using System.Numerics;
+using Beltworks.Engine.Physics;
 using Beltworks.Engine.Scenes;
 
 namespace Beltworks.Logic.Factory;
 
 /// <summary>One arm of the wheel: parcels touching it turn with the wheel about its centre.</summary>
-public class WheelArmTrigger : Behaviour
+public class WheelArmTrigger : Behaviour, ITriggerEnter2D, ITriggerExit2D
 {
     private readonly List<Transform> _transforms = new(16);
 
@@ -30,6 +31,22 @@ public class WheelArmTrigger : Behaviour
 
     /// <summary>Stop holding the parcel <paramref name="tr"/>.</summary>
     public void Exit(Transform tr) => _transforms.Remove(tr);
+
+    void ITriggerEnter2D.OnTriggerEnter2D(Collider2D other)
+    {
+        if (ItemBody.Of<WrappedItem>(other) is { } parcel)
+        {
+            Enter(parcel);
+        }
+    }
+
+    void ITriggerExit2D.OnTriggerExit2D(Collider2D other)
+    {
+        if (ItemBody.Of<WrappedItem>(other) is { } parcel)
+        {
+            Exit(parcel.Transform);
+        }
+    }
 
     protected override void LateUpdate()
     {

@@ -1,3 +1,4 @@
+using Beltworks.App;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 
@@ -17,6 +18,7 @@ public class WheelControls : WharehouseComponent
     private readonly SwipeGesture _gesture = new();
     private PlatformValues _platformValues = null!;
     private Camera? _camera;
+    private SceneState? _sceneState;
     private bool _didPlaySoundOnThisDrag;
 
     public BoundsComponent? AccelerationBounds { get; set; }
@@ -63,6 +65,14 @@ public class WheelControls : WharehouseComponent
 
     public void OnSceneStateChanged(bool isLevel) => Enabled = isLevel;
 
+    protected override void OnDestroy()
+    {
+        if (_sceneState is { IsDestroyed: false })
+        {
+            _sceneState.SceneStateChanged -= OnSceneStateChanged;
+        }
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -73,7 +83,12 @@ public class WheelControls : WharehouseComponent
             stats.MinSpeedScaleResult = _platformValues.MinSpeedScaleResult;
             stats.MaxSpeedScaleResult = _platformValues.MaxSpeedScaleResult;
         }
+
+        _sceneState = SceneState.Instance;
+        _sceneState?.SceneStateChanged += OnSceneStateChanged;
     }
+
+    private void OnSceneStateChanged(SceneStateE state) => OnSceneStateChanged(state == SceneStateE.Level);
 
     protected override void Update()
     {

@@ -1,6 +1,7 @@
 using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
+using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Economy;
@@ -11,8 +12,10 @@ namespace Beltworks.Logic.Factory;
 /// A parcel: the wrapped form of a collected item, with its kind and price. Dropped into the wheel, carried
 /// round by the arms and sold when it reaches the sell box.
 /// </summary>
-public class WrappedItem : Behaviour
+public class WrappedItem : Behaviour, ITriggerEnter2D
 {
+    public const string SellBoxTag = "SellBox";
+
     public const float NextSoundDelay = 0.1f;
     public const int MinSortingOrder = 51;
     public const int MaxSortingOrder = 99;
@@ -23,6 +26,8 @@ public class WrappedItem : Behaviour
 
     private CsvDataTable<AdData>? _adsTable;
     private SpriteRenderer? _renderer;
+    private Rigidbody2D? _body;
+    private PolygonCollider2D? _collider;
     private SpriteSheet? _sheet;
     private string? _sheetAddress;
     private bool _pooled;
@@ -84,9 +89,10 @@ public class WrappedItem : Behaviour
                 _sheetAddress = Data.SWF;
             }
 
-            if (FactoryAssets.Sprite(_sheet, name) is { } sprite)
+            if (FactoryAssets.Sprite(_sheet, name) is { } sprite && !ReferenceEquals(_renderer.Sprite, sprite))
             {
                 _renderer.Sprite = sprite;
+                ItemBody.SetShape(_collider, sprite);
             }
 
             _renderer.SortingOrder = TakeSortingOrder();
@@ -144,7 +150,7 @@ public class WrappedItem : Behaviour
             PlaySound();
         }
 
-        ItemBody.Stop(this);
+        ItemBody.Stop(_body, Transform);
         Transform.Position = new(-99, -99, -99);
         Wharehouse.Pool?.Free(this);
     }
@@ -166,9 +172,20 @@ public class WrappedItem : Behaviour
         return m;
     }
 
+    void ITriggerEnter2D.OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.CompareTag(SellBoxTag))
+        {
+            OnSellBoxEnter();
+        }
+    }
+
     protected override void Awake()
     {
         _renderer = GetComponent<SpriteRenderer>();
+        _body = GetComponent<Rigidbody2D>();
+        _collider = GetComponent<PolygonCollider2D>();
+        ItemBody.SetCenterOfMass(_body);
     }
 
     private static int TakeSortingOrder()

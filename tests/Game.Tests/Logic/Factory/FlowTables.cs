@@ -11,7 +11,8 @@ public sealed class FlowTables
 {
     private readonly string _root = FindAssets();
 
-    public AppAssetManager Install()
+    /// <summary>The tables, and with <paramref name="art"/> the sprite atlases too (items then get their outlines).</summary>
+    public AppAssetManager Install(bool art = false)
     {
         var manager = new GameObject("Assets").AddComponent<AppAssetManager>();
         manager.Init(_root);
@@ -27,6 +28,14 @@ public sealed class FlowTables
         manager.Load<CsvDataTable<AreaData>>("csv_logic/areas.csv", AssetTag.CsvLogic.Areas);
         manager.Load<CsvDataTable<BoosterData>>("csv_logic/boosters.csv", AssetTag.CsvLogic.Boosters);
         manager.Load<CsvDataTable<AdData>>("csv_logic/ads.csv", AssetTag.CsvLogic.Ads);
+        if (art)
+        {
+            var sheets = new SpriteSheetAssetProvider(new FolderAssetPackage(_root), static (_, _) => new TaskCompletionSource().Task);
+            manager.RegisterProvider(typeof(SpriteSheetCollection), sheets);
+            manager.RegisterProvider(typeof(SpriteSheet), sheets);
+            manager.Load<SpriteSheet>("ag/items.ag", AssetTag.Texture.Items);
+        }
+
         return manager;
     }
 
