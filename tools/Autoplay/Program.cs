@@ -37,14 +37,15 @@ public static class Program
             Console.WriteLine("Wrote " + Path.GetFullPath(options.OutputDirectory));
         }
 
-        foreach (var entry in game.Host.Log.Entries.Where(e => e.Level >= Engine.Logging.LogLevel.Error))
+        // The run's log in short: each distinct warning and error once, with how often it came.
+        var log = game.Host.Log.Entries.Where(e => e.Level >= Engine.Logging.LogLevel.Warning).ToList();
+        foreach (var group in log.GroupBy(e => (e.Level, e.Text)))
         {
-            Console.Error.WriteLine(entry);
+            Console.Error.WriteLine($"{group.Key.Level}: {group.Key.Text} (x{group.Count()}) {group.First().Exception}");
         }
 
-        return 0;
+        return log.Any(e => e.Level >= Engine.Logging.LogLevel.Error) || game.Host.Exceptions.Count > 0 ? 1 : 0;
     }
-
     private static AutoplayOptions Parse(string[] args)
     {
         var o = new AutoplayOptions();
