@@ -66,23 +66,39 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
-    public void The_same_seed_plays_the_same_game_and_another_seed_swipes_differently()
+    public void The_same_seed_plays_the_same_game_in_every_process_and_another_seed_plays_another()
     {
-        static (IReadOnlyList<ProgressSample> Samples, int Swipes) Play(int seed)
+        // Separate processes: a seed mixed with anything per-process (hash codes) would pass in one.
+        var a = RunTool(7);
+        var b = RunTool(7);
+        var c = RunTool(8);
+
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
+        Assert.True(a.Split('\n').Length > 10, a);
+    }
+
+    private static string RunTool(int seed)
+    {
+        var dir = Directory.CreateTempSubdirectory("beltworks-autoplay-test-").FullName;
+        try
         {
-            using var game = GameFixture.NewGame();
-            var player = new AutoPlayer(game, new AutoplayOptions { Seed = seed, SwipeChance = 0.5, MaxMinutesPerLevel = 1.5, Levels = 1 });
-            player.Run();
-            GameFixture.AssertNoErrors(game);
-            return (player.Samples, player.Levels[0].Swipes);
+            var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var arg in new[] { typeof(AutoPlayer).Assembly.Location, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--levels", "1", "--minutes", "1.5", "--swipe", "0.5", "--out", dir })
+            {
+                psi.ArgumentList.Add(arg);
+            }
+
+            using var process = System.Diagnostics.Process.Start(psi)!;
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            var stderr = process.StandardError.ReadToEnd();
+            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the autoplayer did not finish");
+            Assert.True(process.ExitCode == 0, stdout.GetAwaiter().GetResult() + stderr);
+            return File.ReadAllText(Path.Combine(dir, ReportFiles.ProgressFile)) + File.ReadAllText(Path.Combine(dir, ReportFiles.LevelsFile));
         }
-
-        var a = Play(7);
-        var b = Play(7);
-        var c = Play(8);
-
-        Assert.Equal(a.Samples, b.Samples);
-        Assert.Equal(a.Swipes, b.Swipes);
-        Assert.NotEqual(a.Swipes, c.Swipes);
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

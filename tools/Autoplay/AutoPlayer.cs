@@ -140,7 +140,8 @@ internal sealed partial class AutoPlayer
         {
             if (factory.Lines[i].ItemSpawner is { } spawner)
             {
-                spawner.Random = new Random(HashCode.Combine(_options.Seed, _levels.Count, i));
+                // Not HashCode.Combine: its values change from one process to the next.
+                spawner.Random = new Random(unchecked((_options.Seed * 1_000_003) + (_levels.Count * 101) + i));
             }
         }
     }
@@ -216,8 +217,6 @@ internal sealed partial class AutoPlayer
             _hand.Swipe(areas[pick % areas.Count]);
         }
     }
-
-    private bool TravelToNextLevel() => false;
 
     private static void Save() => PlayerClient.Instance?.Save();
 }
