@@ -199,14 +199,14 @@ internal sealed partial class AutoPlayer
     private void TrySwipe(Level level, AssemblyLineFactory factory, int pick)
     {
         var areas = new List<BoundsComponent>(factory.Lines.Count + 1);
-        if (level.Wharehouse?.GetComponentInChildren<WheelControls>(includeInactive: true)?.AccelerationBounds is { } wheel)
+        if (_options.SwipeWheel && level.Wharehouse?.GetComponentInChildren<WheelControls>(includeInactive: true)?.AccelerationBounds is { } wheel)
         {
             areas.Add(wheel);
         }
 
         foreach (var line in factory.Lines)
         {
-            if (line.Unlocker is { IsUnlocked: true } && line.Controls?.AccelerationBounds is { } area)
+            if (_options.SwipeLines && line.Unlocker is { IsUnlocked: true } && line.Controls?.AccelerationBounds is { } area)
             {
                 areas.Add(area);
             }

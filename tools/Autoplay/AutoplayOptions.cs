@@ -18,6 +18,12 @@ internal sealed record AutoplayOptions
     /// <summary>Chance, at each look, to swipe a line or the wheel.</summary>
     public double SwipeChance { get; init; } = 0.3;
 
+    /// <summary>Swipe the wheel (default on).</summary>
+    public bool SwipeWheel { get; init; } = true;
+
+    /// <summary>Swipe the unlocked lines (default on).</summary>
+    public bool SwipeLines { get; init; } = true;
+
     /// <summary>The next line is saved up for while its unlock costs at most this many times the cheapest upgrade.</summary>
     public double UnlockSaveFactor { get; init; } = 4;
 

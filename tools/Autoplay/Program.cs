@@ -7,7 +7,7 @@ namespace Beltworks.Tools.Autoplay;
 /// Plays the real game headless from a new player, level after level, and reports per level the
 /// simulated time, the Gold earned and the upgrades bought.
 /// <code>
-/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--minutes M] [--fps N] [--out DIR]
+/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR]
 /// </code>
 /// </summary>
 public static class Program
@@ -22,7 +22,7 @@ public static class Program
         catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--minutes M] [--fps N] [--out DIR]");
+            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR]");
             return 2;
         }
 
@@ -58,6 +58,12 @@ public static class Program
                 "--levels" => o with { Levels = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--swipe" => o with { SwipeChance = double.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--minutes" => o with { MaxMinutesPerLevel = double.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--swipe-only" => Next() switch
+                {
+                    "wheel" => o with { SwipeLines = false },
+                    "lines" => o with { SwipeWheel = false },
+                    var v => throw new ArgumentException("--swipe-only takes wheel or lines, not " + v),
+                },
                 "--fps" => o with { FrameRate = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--out" => o with { OutputDirectory = Next() },
                 _ => throw new ArgumentException("Unknown option " + args[i]),

@@ -79,7 +79,7 @@ internal static class ProgressChart
             end = samples.Where(s => s.Level == level.Level).Select(s => s.Seconds).DefaultIfEmpty(end).Max();
             var x = X(end);
             canvas.DrawLine(x, top.Top, x, bottom.Bottom, marker);
-            canvas.DrawText(level.Name + (level.Completed ? "" : " (unfinished)"), x - 4, top.Top + 14, SKTextAlign.Right, font, text);
+            canvas.DrawText(level.Name + (level.Completed ? "" : " (unfinished)"), x - 4, top.Bottom - 8, SKTextAlign.Right, font, text);
         }
 
         Series(canvas, samples, s => X(s.Seconds), s => YGold(s.Earned), EarnedColor);
