@@ -1,19 +1,27 @@
 using System.Numerics;
 using Beltworks.Engine.Audio;
 using Beltworks.Engine.Hosting;
+using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 
 namespace Beltworks.Desktop;
 
 /// <summary>
-/// The engine demo (<c>--demo</c>): a sky, a scrolling belt carrying boxes and balls, sparks where
-/// they fall off, a title and a button that counts clicks. The end-to-end test looks at it.
-/// Layout (540x960 window): the belt at the middle, the button centred 300 px below it.
+/// The engine demo (<c>--demo</c>): a sky, a belt whose effector carries falling boxes and balls into
+/// a trigger at its end (sparks fly there; a label below the belt counts the deliveries), a title and a
+/// button that counts clicks. The end-to-end test looks at it.
+/// Layout (540x960 window): the belt at the middle, the counter 84 px below it, the button centred 300 px below it.
 /// </summary>
 internal static class DemoScene
 {
     public const string Name = "Demo";
+
+    /// <summary>World units per second the belt carries its items.</summary>
+    public const float BeltSpeed = 1.6f;
+
+    /// <summary>Height of the delivered-items counter (world units; the window's centre is 0).</summary>
+    public const float CounterY = -1.4f;
 
     public static void Register(EngineRuntime runtime)
     {
@@ -42,20 +50,58 @@ internal static class DemoScene
         title.Outline = 0.06f;
         title.SortingLayerName = "Front";
 
+        // The belt: a static box under the scrolling texture; its effector drags what lies on it to the right.
         var belt = new GameObject("Belt", scene).AddComponent<ScrollingTextureRenderer>();
         belt.Transform.LocalScale = new Vector3(2, 2, 1);
         belt.Sprite = sprite("belt");
         belt.Size = new Vector2(4.5f, 0.32f);
-        belt.Speed = new Vector2(-1.5f, 0);
+        // One tile is 1.28 world units wide: this scroll keeps the stripes moving with the items.
+        belt.Speed = new Vector2(-BeltSpeed / 1.28f, 0);
+        belt.GameObject.AddComponent<BoxCollider2D>(b => b.Size = belt.Size);
+        belt.GameObject.AddComponent<SurfaceEffector2D>(e => e.Speed = BeltSpeed);
+
+        var counter = new GameObject("Counter", scene).AddComponent<TextRenderer>();
+        counter.Transform.LocalPosition = new Vector3(0, CounterY, 0);
+        counter.CharacterSize = 0.45f;
+        counter.Outline = 0.04f;
+        counter.SortingLayerName = "Front";
+
+        // The end of the belt: items entering it are counted and dropped over the start again.
+        var end = new GameObject("Collector", scene);
+        end.Transform.LocalPosition = new Vector3(4.2f, 0.8f, 0);
+        end.AddComponent<BoxCollider2D>(b =>
+        {
+            b.Size = new Vector2(0.6f, 0.9f);
+            b.IsTrigger = true;
+        });
+        var collector = end.AddComponent<DemoCollector>(c =>
+        {
+            c.Label = counter;
+            c.DropPoint = new Vector2(-4f, 1.6f);
+        });
 
         for (var i = 0; i < 5; i++)
         {
             var item = new GameObject("Item " + i, scene);
-            item.Transform.LocalPosition = new Vector3(-4 + i * 1.8f, 0.62f, 0);
+            // Dropped from staggered heights so they land one after another.
+            item.Transform.LocalPosition = new Vector3(-4 + i * 1.8f, 1.1f + i * 0.25f, 0);
             var r = item.AddComponent<SpriteRenderer>();
             r.Sprite = sprite(i % 2 == 0 ? "box" : "ball");
             r.SortingLayerName = "Items";
-            item.AddComponent<DemoMover>().Speed = 0.96f;
+            var body = item.AddComponent<Rigidbody2D>();
+            if (i % 2 == 0)
+            {
+                item.AddComponent<PolygonCollider2D>();
+            }
+            else
+            {
+                // The outline is only a diamond; a ball should roll.
+                item.AddComponent<CircleCollider2D>(c => c.Radius = 0.29f);
+                // Without it a ball spins in place and lags far behind the belt.
+                body.AngularDamping = 3;
+            }
+
+            collector.Add(body);
         }
 
         var sparks = new GameObject("Sparks", scene);

@@ -2,7 +2,8 @@ namespace Beltworks.EndToEnd.Tests;
 
 /// <summary>
 /// Opens the real window under Xvfb with the engine demo, clicks its button through the scripted
-/// input file (no X input tool needed) and checks the screenshots the game saved.
+/// input file (no X input tool needed) and checks the screenshots the game saved: the belt's physics
+/// delivers items into its trigger meanwhile, so the counter below the belt changes between them.
 /// </summary>
 public class DemoWindowTests
 {
@@ -11,8 +12,11 @@ public class DemoWindowTests
     private const int SkyX = 270, SkyY = 620;
     private const int BeltY = 490;
 
+    // The delivered-items counter under the belt, and the area its text takes.
+    private const int CounterLeft = 170, CounterTop = 540, CounterRight = 370, CounterBottom = 590;
+
     [Fact]
-    public void Demo_draws_and_its_button_reacts_to_a_click()
+    public void Demo_draws_its_button_reacts_to_a_click_and_the_belt_delivers_into_the_trigger()
     {
         var before = Path.Combine(DesktopProcess.ArtifactsDir, "demo-before.png");
         var after = Path.Combine(DesktopProcess.ArtifactsDir, "demo-after.png");
@@ -24,7 +28,7 @@ public class DemoWindowTests
             shot {before}
             frames 2
             click {ButtonX} {ButtonY}
-            frames 10
+            frames 120
             shot {after}
             frames 2
             quit
@@ -46,7 +50,20 @@ public class DemoWindowTests
         // The click turned the button orange.
         var clicked = b[ButtonX - 40, ButtonY];
         Assert.True(clicked.R > clicked.G + 50 && clicked.R > clicked.B + 100, $"button pixel after the click {clicked}");
+
+        // The counter is drawn in both shots and its text changed: the trigger counted deliveries in between.
+        Assert.True(CounterPixels(a).Count(IsLight) > 50, "no counter text before");
+        Assert.True(CounterPixels(b).Count(IsLight) > 50, "no counter text after");
+        var changed = CounterPixels(a).Zip(CounterPixels(b)).Count(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) > 120);
+        Assert.True(changed > 20, $"the counter did not change between the shots ({changed} pixels differ)");
     }
+
+    private static IEnumerable<(byte R, byte G, byte B, byte A)> CounterPixels(PngImage image) =>
+        from y in Enumerable.Range(CounterTop, CounterBottom - CounterTop)
+        from x in Enumerable.Range(CounterLeft, CounterRight - CounterLeft)
+        select image[x, y];
+
+    private static bool IsLight((byte R, byte G, byte B, byte A) p) => p.R > 220 && p.G > 220 && p.B > 220;
 
     [Fact]
     public void Without_a_display_the_game_says_so_and_fails()

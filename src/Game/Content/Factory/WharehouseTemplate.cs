@@ -175,7 +175,11 @@ public static class WharehouseTemplate
             segment.Transform.LocalPosition = new Vector3(MathF.Cos(a) * (BowlRadius + 0.1f), MathF.Sin(a) * (BowlRadius + 0.1f), 0);
             segment.Transform.LocalRotation = (a * 180f / MathF.PI) + 90f;
             var length = (BowlRadius + 0.2f) * step * (MathF.PI / 180f) * 1.05f;
-            segment.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(length, 0.2f));
+            segment.AddComponent<BoxCollider2D>(c =>
+            {
+                c.Size = new Vector2(length, 0.2f);
+                c.Friction = 0.1f;
+            });
             Chute(segment, length);
         }
 
@@ -183,12 +187,16 @@ public static class WharehouseTemplate
         Wall(parent, "WallLeft", new Vector2(-HalfWidth - 0.1f, Height / 2), new Vector2(0.2f, Height));
         Wall(parent, "WallRight", new Vector2(HalfWidth + 0.1f, Height / 2), new Vector2(0.2f, Height));
 
-        // Whatever spills over the bowl's left rim slides back in.
+        // Whatever spills over the bowl's left rim slides back in, off an end that hangs over the rim.
         var ramp = new GameObject("RampLeft", parent);
-        ramp.Transform.LocalPosition = new Vector3(-3.95f, 4.35f, 0);
-        ramp.Transform.LocalRotation = -25f;
-        ramp.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(1.4f, 0.2f));
-        Chute(ramp, 1.4f);
+        ramp.Transform.LocalPosition = new Vector3(-3.85f, 4.65f, 0);
+        ramp.Transform.LocalRotation = -30f;
+        ramp.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(1.5f, 0.2f);
+            c.Friction = 0.05f;
+        });
+        Chute(ramp, 1.5f);
     }
 
     // The chute's look: a strip of belt over the collider, behind the wheel and the parcels.

@@ -180,6 +180,10 @@ public class WrappedItem : Behaviour, ITriggerEnter2D
         }
     }
 
+    // The wheel's arms are turned by hand, not by the physics: a parcel asleep at the bottom of the wheel
+    // would never notice an arm sweeping through it, so parcels in the warehouse stay awake.
+    protected override void FixedUpdate() => _body?.WakeUp();
+
     protected override void Awake()
     {
         _renderer = GetComponent<SpriteRenderer>();
