@@ -85,7 +85,8 @@ public class AreaBackground : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_sheet is not null && UIAssets.Find(Runtime) is { Initialized: true } assets)
+        // At quit the asset manager may be torn down first; its sheets went with it.
+        if (_sheet is not null && UIAssets.Find(Runtime) is { Initialized: true } assets && !assets.Internal.IsDisposed)
         {
             assets.UnloadAsset(_sheet);
         }
