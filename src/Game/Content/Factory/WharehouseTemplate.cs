@@ -122,8 +122,8 @@ public static class WharehouseTemplate
                 DragSpeedMult = 20f,
                 MaxSpeedScale = 360f,
                 SpeedScaleBrake = 120f,
-                MinSpeedScale = 30f,
-                MinSpeedScaleResult = 30f,
+                MinSpeedScale = 10f,
+                MinSpeedScaleResult = 10f,
                 MaxSpeedScaleResult = 360f,
             };
             c.PC = c.Pad;
