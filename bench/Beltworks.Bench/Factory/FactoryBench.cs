@@ -1,0 +1,60 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+
+namespace Beltworks.Bench.Factory;
+
+// The largest level, every line unlocked at full swipe speed, for 60 simulated seconds headless.
+// The mean is the real time of 60 simulated seconds; the cleanup prints the split into physics and the
+// rest (the game's own code and the engine's frame), and the bytes allocated per frame by each.
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+public class FactoryBench
+{
+    private const double SimulatedSeconds = 60;
+    private readonly List<string> _figures = [];
+    private FactoryBenchWorld _world = null!;
+
+    [Params("Level25")]
+    public string Level { get; set; } = "Level25";
+
+    [IterationSetup]
+    public void Setup()
+    {
+        _world = new FactoryBenchWorld(Level);
+
+        // Fill the belts and the wheel before measuring.
+        _world.Run(10);
+        _world.ResetCounters();
+    }
+
+    [Benchmark]
+    public int SixtySimulatedSeconds()
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var frames = _world.Run(SimulatedSeconds);
+        var total = System.Diagnostics.Stopwatch.GetElapsedTime(start);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var physics = _world.PhysicsTime;
+        var rest = total - physics;
+        var perSecond = FormattableString.Invariant(
+            $"{total.TotalMilliseconds / SimulatedSeconds:F2} ms (physics {physics.TotalMilliseconds / SimulatedSeconds:F2}, game and frame {rest.TotalMilliseconds / SimulatedSeconds:F2})");
+        var perFrame = FormattableString.Invariant(
+            $"physics {_world.PhysicsBytes / frames}, game and frame {(bytes - _world.PhysicsBytes) / frames}");
+        _figures.Add(FormattableString.Invariant(
+            $"{Level}, {_world.Bodies} bodies: per simulated second {perSecond}; {SimulatedSeconds / total.TotalSeconds:F1}x real time; bytes per frame: {perFrame}"));
+        return frames;
+    }
+
+    [IterationCleanup]
+    public void Cleanup() => _world.Dispose();
+
+    [GlobalCleanup]
+    public void Report()
+    {
+        foreach (var line in _figures)
+        {
+            Console.WriteLine("// factory: " + line);
+        }
+    }
+}
