@@ -44,9 +44,21 @@ public sealed class FactoryContentTest(FlowTables tables) : IClassFixture<FlowTa
             Assert.NotNull(line.ItemSpawner);
             Assert.NotNull(line.ItemCollector);
             Assert.NotNull(line.Controls);
-            Assert.Single(line.GetComponentsInChildren<ProcessorController>());
         }
 
+        // Only unlocked lines show a machine: the level's one.
+        Assert.Single(lines[0].GetComponentsInChildren<ProcessorController>());
+        Assert.All(lines.Skip(1), l => Assert.Empty(l.GetComponentsInChildren<ProcessorController>()));
+        host.Invoke(() =>
+        {
+            foreach (var line in lines.Skip(1))
+            {
+                player.Resources.Deposit(line.Unlocker!.CalculateUnlockResourceCost());
+                line.Unlocker.EndUnlock();
+            }
+        });
+        host.Step(2);
+        Assert.All(lines, l => Assert.Single(l.GetComponentsInChildren<ProcessorController>()));
         if (machines is not null)
         {
             Assert.Equal(machines, lines.Select(l => l.GetComponentInChildren<ProcessorController>()!.ProcessorTye.ToString()));
