@@ -68,7 +68,12 @@ public sealed class MonoGameHost : Game
     {
         if (_script is not null)
         {
-            _script.Step(_input, _screen.Height, RequestScreenshot, Exit);
+            // A slow machine runs several updates per drawn frame; hold the script until the asked
+            // screenshot is drawn, or a later "quit" would close the window before it is saved.
+            if (_pendingShots.Count == 0)
+            {
+                _script.Step(_input, _screen.Height, RequestScreenshot, Exit);
+            }
         }
         else
         {

@@ -34,16 +34,21 @@ internal static class DesktopProcess
             .Select(p => Path.Combine(p, tool))
             .FirstOrDefault(File.Exists);
 
-    /// <summary>Runs the game with the script; returns the exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) Run(string name, string script, params string[] args)
+    /// <summary>Runs the game with the script and a fresh data folder; returns the exit code and everything it printed.</summary>
+    public static (int ExitCode, string Output) Run(string name, string script, params string[] args) =>
+        RunIn(NewDataFolder(), name, script, args);
+
+    /// <summary>A fresh, empty folder to stand for the user's data folder (XDG_DATA_HOME).</summary>
+    public static string NewDataFolder() => Directory.CreateTempSubdirectory("beltworks-e2e-").FullName;
+
+    /// <summary>Runs the game with the script, its data under <paramref name="dataFolder"/> (XDG_DATA_HOME).</summary>
+    public static (int ExitCode, string Output) RunIn(string dataFolder, string name, string script, params string[] args)
     {
         var xvfb = Which("xvfb-run") ?? throw new InvalidOperationException(
             "xvfb-run is not installed; the end-to-end tests need it (apt-get install xvfb xauth libgl1-mesa-dri).");
         Directory.CreateDirectory(ArtifactsDir);
         var scriptPath = Path.Combine(ArtifactsDir, name + ".script");
         File.WriteAllText(scriptPath, script);
-        var data = Directory.CreateTempSubdirectory("beltworks-e2e-").FullName;
-
         var psi = new ProcessStartInfo(xvfb)
         {
             RedirectStandardOutput = true,
@@ -60,7 +65,7 @@ internal static class DesktopProcess
             psi.ArgumentList.Add(a);
         }
 
-        psi.Environment["XDG_DATA_HOME"] = data;
+        psi.Environment["XDG_DATA_HOME"] = dataFolder;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -44,7 +44,18 @@ public class AreaBackground : Behaviour
             ?? throw new InvalidOperationException("The table '" + AssetTag.CsvLogic.Areas + "' is not loaded.");
         var area = areas.Rows.GetRowByNameOrThrow(levelData.Area).First;
 
-        var sheet = (SpriteSheet)await assets.LoadAsync(area.SWF, typeof(SpriteSheet));
+        SpriteSheet sheet;
+        try
+        {
+            sheet = (SpriteSheet)await assets.LoadAsync(area.SWF, typeof(SpriteSheet));
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // A missing background leaves the level playable against its plain sky.
+            Log.Warning("The background '" + area.SWF + "' of area '" + area.Name + "' did not load: " + e.Message);
+            return;
+        }
+
         if (IsDestroyed)
         {
             assets.UnloadAsset(sheet);
@@ -74,7 +85,8 @@ public class AreaBackground : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_sheet is not null && UIAssets.Find(Runtime) is { Initialized: true } assets)
+        // At quit the asset manager may be torn down first; its sheets went with it.
+        if (_sheet is not null && UIAssets.Find(Runtime) is { Initialized: true } assets && !assets.Internal.IsDisposed)
         {
             assets.UnloadAsset(_sheet);
         }

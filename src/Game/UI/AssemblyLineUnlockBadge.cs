@@ -39,7 +39,7 @@ public class AssemblyLineUnlockBadge : Behaviour
 
     protected override void Update()
     {
-        if (Unlocker is { IsLocked: true, CanBeUnlocked: true } && UnlockPopup is not { IsShowing: true })
+        if (UIPlayer.Present && Unlocker is { IsLocked: true, CanBeUnlocked: true } && UnlockPopup is not { IsShowing: true })
         {
             UpdateBadge();
         }

@@ -1,5 +1,6 @@
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Time;
+using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
 using Beltworks.Persistence;
@@ -29,10 +30,10 @@ public class AssemblyLineUnlockPopup : Popup
         _onUnlocked = Hide;
     }
 
-    public TextRenderer? UnlockText { get; set; }
+    public Text? UnlockText { get; set; }
 
     /// <summary>The label of the unlock button.</summary>
-    public TextRenderer? UnlockButtonText { get; set; }
+    public Text? UnlockButtonText { get; set; }
 
     public PointerDownUpEvents? PointerUpDownEvents { get; set; }
 
@@ -61,12 +62,12 @@ public class AssemblyLineUnlockPopup : Popup
     {
         if (UnlockText is not null)
         {
-            UnlockText.Text = UnlockTitle;
+            UnlockText.Value = UnlockTitle;
         }
 
-        if (Unlocker is { } unlocker && UnlockButtonText is { } label)
+        if (UIPlayer.Present && Unlocker is { } unlocker && UnlockButtonText is { } label)
         {
-            label.Text = unlocker.CalculateUnlockResourceCost().Value.ToString();
+            label.Value = unlocker.CalculateUnlockResourceCost().Value.ToString();
             label.Color = unlocker.HasResourcesToUnlock() ? Color.White : Unaffordable;
         }
     }

@@ -39,7 +39,7 @@ public class AssemblyLineUpgradeBadge : Behaviour
 
     protected override void Update()
     {
-        if (Upgradable is { IsMaxLevel: false } && UpgradePopup is not { IsShowing: true })
+        if (UIPlayer.Present && Upgradable is { IsMaxLevel: false } && UpgradePopup is not { IsShowing: true })
         {
             UpdateBadge();
         }

@@ -4,6 +4,7 @@ using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.Time;
 using Beltworks.Engine.Tweening;
+using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
 using Beltworks.Persistence;
@@ -41,17 +42,17 @@ public partial class AssemblyLineUpgradePopup : Popup
         _onStarChanged = OnStarChanged;
     }
 
-    public TextRenderer? LevelText { get; set; }
+    public Text? LevelText { get; set; }
 
-    public SpriteRenderer[] ActiveStars { get; set; } = [];
+    public Image[] ActiveStars { get; set; } = [];
 
-    /// <summary>The progress bar's fill; its x scale shows the progress.</summary>
-    public Transform? FillerImage { get; set; }
+    /// <summary>The progress bar's sliced fill.</summary>
+    public Image? FillerImage { get; set; }
 
-    public TextRenderer? SellItemCostText { get; set; }
+    public Text? SellItemCostText { get; set; }
 
     /// <summary>The label of the upgrade button.</summary>
-    public TextRenderer? UpgradeButtonText { get; set; }
+    public Text? UpgradeButtonText { get; set; }
 
     public PointerDownUpEvents? PointerUpDownEvents { get; set; }
 
@@ -103,11 +104,7 @@ public partial class AssemblyLineUpgradePopup : Popup
         var r0 = stars.CurrentData?.LevelReq ?? 1;
         var r1 = stars.NextStarData?.LevelReq ?? r0;
         Progress = r1 == r0 ? 1f : (float)(level - r0) / (r1 - r0);
-        if (FillerImage is { } filler)
-        {
-            var s = filler.LocalScale;
-            filler.LocalScale = new Vector3(Math.Clamp(Progress, 0f, 1f), s.Y, s.Z);
-        }
+        FillerImage?.FillAmountSliced(Progress);
     }
 
     protected override void OnCreate()
@@ -132,7 +129,7 @@ public partial class AssemblyLineUpgradePopup : Popup
 
     protected override void OnUpdate()
     {
-        if (_upgradable is { IsMaxLevel: false } upgradable && UpgradeButtonText is { } label)
+        if (UIPlayer.Present && _upgradable is { IsMaxLevel: false } upgradable && UpgradeButtonText is { } label)
         {
             label.Color = upgradable.HasResourcesToUpgrade() ? Color.White : Unaffordable;
         }
@@ -174,14 +171,14 @@ public partial class AssemblyLineUpgradePopup : Popup
         Camera ??= GetComponentInParent<Level>(includeInactive: true)?.Camera;
     }
 
-    private static void SetText(TextRenderer? label, string text, Color? color = null)
+    private static void SetText(Text? label, string text, Color? color = null)
     {
         if (label is null)
         {
             return;
         }
 
-        label.Text = text;
+        label.Value = text;
         if (color is { } c)
         {
             label.Color = c;
@@ -256,7 +253,7 @@ public partial class AssemblyLineUpgradePopup : Popup
     {
         if (!string.IsNullOrEmpty(path))
         {
-            Runtime.Services.Get<IUISoundPlayer>()?.PlaySound(path);
+            UISoundPlayer.For(Runtime).PlaySound(path);
         }
     }
 

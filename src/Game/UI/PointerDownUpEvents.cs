@@ -1,15 +1,13 @@
-using System.Numerics;
-using Beltworks.Engine.Input;
-using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
+using Beltworks.Engine.UI;
 
 namespace Beltworks.UI;
 
 /// <summary>
-/// Relays a press on its element and the release that ends that press (wherever it happens), for
-/// buttons that act while held. The element is <see cref="Rect"/> in local space, seen through <see cref="Camera"/>.
+/// Relays a press on its UI element and the release that ends that press (wherever it happens), for
+/// buttons that act while held.
 /// </summary>
-public class PointerDownUpEvents : Behaviour
+public class PointerDownUpEvents : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     private bool _pressed;
 
@@ -19,22 +17,16 @@ public class PointerDownUpEvents : Behaviour
     public event Action? onPointerUp;
 #pragma warning restore IDE1006
 
-    public Camera? Camera { get; set; }
-
-    public RectF Rect { get; set; } = new(-0.5f, -0.5f, 1, 1);
-
     public bool IsPressed => _pressed;
 
-    public bool Contains(Vector2 screen)
-    {
-        var camera = Camera ?? Runtime.Rendering.MainCamera;
-        if (camera is null)
-        {
-            return false;
-        }
+    public void OnPointerDown(PointerEventData eventData) => RaisePointerDown();
 
-        var local = Transform.InverseTransformPoint(camera.ScreenToWorldPoint(new Vector3(screen, 0)));
-        return Rect.Contains(new Vector2(local.X, local.Y));
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (_pressed)
+        {
+            RaisePointerUp();
+        }
     }
 
     public void RaisePointerDown()
@@ -49,20 +41,7 @@ public class PointerDownUpEvents : Behaviour
         onPointerUp?.Invoke();
     }
 
-    protected override void Update()
-    {
-        var input = Runtime.Input;
-        if (input.PointerDown && !_pressed && Contains(input.PointerPosition))
-        {
-            RaisePointerDown();
-        }
-
-        if (_pressed && (input.PointerUp || !input.PointerHeld))
-        {
-            RaisePointerUp();
-        }
-    }
-
+    // A popup that hides under a held finger ends the hold.
     protected override void OnDisable()
     {
         if (_pressed)

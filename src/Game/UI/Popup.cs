@@ -3,42 +3,55 @@ using Beltworks.Engine.Input;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.Tweening;
+using Beltworks.Engine.UI;
 
 namespace Beltworks.UI;
 
 /// <summary>
-/// A small panel next to a line that fades in and out as a whole and hides itself when the player
-/// taps anywhere outside it.
+/// A small panel on a line's canvas that fades in and out as a whole (one canvas group) and hides
+/// itself when the player presses anywhere outside its rectangle.
 /// </summary>
 public abstract class Popup : Behaviour
 {
     public const float FadeDuration = 0.4f;
 
-    private float _alpha;
     private Tween? _fade;
     private int _shownFrame = -1;
+    private Camera? _camera;
 
     public event Action? BeginShow;
 
     public event Action? BeginHide;
 
-    /// <summary>The camera the popup is seen through, for the tap-outside test.</summary>
-    public Camera? Camera { get; set; }
+    /// <summary>The camera the popup is seen through; its canvas draws through it too.</summary>
+    public Camera? Camera
+    {
+        get => _camera;
+        set
+        {
+            _camera = value;
+            if (value is not null && GetComponentInParent<Canvas>(includeInactive: true) is { } canvas)
+            {
+                canvas.RootCanvas.WorldCamera = value;
+            }
+        }
+    }
 
     /// <summary>True from <see cref="Show"/> until the hide fade has finished.</summary>
     public bool IsShowing { get; private set; }
 
-    /// <summary>The popup's rectangle in its own local space; taps outside it hide the popup.</summary>
-    public RectF Rect { get; set; } = new(-1, -1, 2, 2);
+    /// <summary>The alpha of the whole content; found on the popup when not set.</summary>
+    public CanvasGroup? Group { get; set; }
 
-    /// <summary>The one alpha of the whole content.</summary>
     public float Alpha
     {
-        get => _alpha;
+        get => Group?.Alpha ?? 0f;
         set
         {
-            _alpha = value;
-            ApplyAlpha(value);
+            if (Group is not null)
+            {
+                Group.Alpha = value;
+            }
         }
     }
 
@@ -65,18 +78,16 @@ public abstract class Popup : Behaviour
         BeginHide?.Invoke();
     }
 
-    /// <summary>Whether a screen point lies on the popup as seen through <see cref="Camera"/>.</summary>
+    /// <summary>Whether a screen point lies on the popup's rectangle, through its canvas.</summary>
     public bool ContainsScreenPoint(Vector2 screen)
     {
-        var camera = Camera ?? Runtime.Rendering.MainCamera;
-        if (camera is null)
+        if (GetComponentInParent<Canvas>(includeInactive: true) is not { } canvas)
         {
             return false;
         }
 
-        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0));
-        var local = Transform.InverseTransformPoint(world);
-        return Rect.Contains(new Vector2(local.X, local.Y));
+        var rect = this.RectTransform;
+        return rect.Rect.Contains(canvas.ScreenToLocal(rect, screen));
     }
 
     protected virtual void OnCreate()
@@ -95,16 +106,17 @@ public abstract class Popup : Behaviour
     {
     }
 
-    /// <summary>Puts the alpha on what draws the popup.</summary>
-    protected virtual void ApplyAlpha(float alpha)
+    protected override void Awake()
     {
+        Group ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        Alpha = 0f;
+        OnCreate();
     }
-
-    protected override void Awake() => OnCreate();
 
     protected override void Update()
     {
         var input = Runtime.Input;
+
         // The tap that opened the popup must not close it again in the same frame.
         if (input.PointerDown && _shownFrame != Time.FrameCount && !ContainsScreenPoint(input.PointerPosition))
         {

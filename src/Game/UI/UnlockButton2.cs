@@ -69,7 +69,7 @@ public class UnlockButton2 : Behaviour
 
     protected override void Update()
     {
-        if (Unlocker is { CanBeUnlocked: true } unlocker && UnlockCost is { } cost)
+        if (UIPlayer.Present && Unlocker is { CanBeUnlocked: true } unlocker && UnlockCost is { } cost)
         {
             cost.Color = unlocker.HasResourcesToUnlock() ? Color.White : ToColor(Constants.InsuficientFundsColor);
         }

@@ -1,6 +1,6 @@
-using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.Tweening;
+using Beltworks.Engine.UI;
 
 namespace Beltworks.UI;
 
@@ -8,40 +8,33 @@ namespace Beltworks.UI;
 public class UpgradeBonusPanel : Behaviour
 {
     private Sequence? _seq;
-    private float _alpha;
 
-    public TextRenderer? BonusText { get; set; }
+    public Text? BonusText { get; set; }
 
-    /// <summary>The panel's backdrop, faded with the text.</summary>
-    public SpriteRenderer? Background { get; set; }
+    /// <summary>The panel's alpha; found on the panel when not set.</summary>
+    public CanvasGroup? Group { get; set; }
 
     public AssemblyLineUpgradePopup? UpgradePopup { get; set; }
 
     public float Alpha
     {
-        get => _alpha;
+        get => Group?.Alpha ?? 0f;
         set
         {
-            _alpha = value;
-            if (BonusText is { } text)
+            if (Group is not null)
             {
-                text.Color = text.Color.WithAlpha(value);
-            }
-
-            if (Background is { } back)
-            {
-                back.Color = back.Color.WithAlpha(value);
+                Group.Alpha = value;
             }
         }
     }
 
-    public void Show() => Show(BonusText?.Text ?? "");
+    public void Show() => Show(BonusText?.Value ?? "");
 
     public void Show(string bonusText)
     {
         if (BonusText is not null)
         {
-            BonusText.Text = bonusText;
+            BonusText.Value = bonusText;
         }
 
         GameObject.SetActive(true);
@@ -51,6 +44,7 @@ public class UpgradeBonusPanel : Behaviour
 
     protected override void Awake()
     {
+        Group ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         _seq = Build();
         Alpha = 0;
         GameObject.SetActive(false);

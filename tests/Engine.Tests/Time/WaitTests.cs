@@ -131,7 +131,14 @@ public sealed class WaitTests : IDisposable
 
         // Real threads: the frames spin until the pool thread has run, with no clock involved.
         Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
-        Assert.True(_host.RunUntil(() => resumedOn is not null, maxFrames: 10_000));
+        // Frames are cheap; under load the pool thread may need far more of them than a fixed count.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (resumedOn is null && DateTime.UtcNow < deadline)
+        {
+            _host.Step();
+        }
+
+        Assert.NotNull(resumedOn);
         Assert.Equal(mainThread, resumedOn);
         Assert.True(resumedInFrame);
     }

@@ -3,6 +3,7 @@ using Beltworks.Engine.Input;
 using Beltworks.Engine.Logging;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
+using Beltworks.Engine.UI;
 using Beltworks.Game.Tests.Logic.Factory;
 using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
@@ -56,7 +57,7 @@ public sealed class LinePopupTests : IDisposable
         _world.Host.RunFor(0.5);
         Assert.Equal(count, times.Count);
         Assert.True(_world.PlayerSaved);
-        Assert.Equal("Level  " + (Line.Upgradable.UpgradeLevel + 1), popup.LevelText!.Text);
+        Assert.Equal("Level  " + (Line.Upgradable.UpgradeLevel + 1), popup.LevelText!.Value);
     }
 
     [Fact]
@@ -73,7 +74,7 @@ public sealed class LinePopupTests : IDisposable
         Release();
 
         Assert.Equal(max - 1, Line.Upgradable!.UpgradeLevel);
-        Assert.Equal("Maxed", popup.UpgradeButtonText!.Text);
+        Assert.Equal("Maxed", popup.UpgradeButtonText!.Value);
         Assert.Equal(Color.White, popup.UpgradeButtonText.Color);
         Assert.False(_world.PlayerSaved);
     }
@@ -218,9 +219,9 @@ public sealed class LinePopupTests : IDisposable
     private (AssemblyLineUpgradePopup Popup, PointerDownUpEvents Relay) UpgradePopup()
     {
         var root = PopupRoot();
-        var relay = new GameObject("Button", root.Transform).AddComponent<PointerDownUpEvents>(r => r.Camera = _camera);
-        var level = new GameObject("LevelText", root.Transform).AddComponent<TextRenderer>();
-        var price = new GameObject("Price", root.Transform).AddComponent<TextRenderer>();
+        var relay = HoldButton(root);
+        var level = new GameObject("LevelText", root.Transform).AddComponent<Text>();
+        var price = new GameObject("Price", root.Transform).AddComponent<Text>();
         var popup = root.AddComponent<AssemblyLineUpgradePopup>(p =>
         {
             p.PointerUpDownEvents = relay;
@@ -235,7 +236,7 @@ public sealed class LinePopupTests : IDisposable
     private (AssemblyLineUnlockPopup Popup, PointerDownUpEvents Relay) UnlockPopup()
     {
         var root = PopupRoot();
-        var relay = new GameObject("Button", root.Transform).AddComponent<PointerDownUpEvents>(r => r.Camera = _camera);
+        var relay = HoldButton(root);
         var popup = root.AddComponent<AssemblyLineUnlockPopup>(p =>
         {
             p.PointerUpDownEvents = relay;
@@ -245,6 +246,16 @@ public sealed class LinePopupTests : IDisposable
         return (popup, relay);
     }
 
+    // A one-unit button in the middle of the popup.
+    private static PointerDownUpEvents HoldButton(GameObject popup)
+    {
+        var button = new GameObject("Button", popup.Transform);
+        button.RectTransform.SizeDelta = Vector2.One;
+        button.AddComponent<Image>();
+        return button.AddComponent<PointerDownUpEvents>();
+    }
+
+    // A 2 × 2 popup at the line's origin on a world canvas of the line, seen by a camera centred on it.
     private GameObject PopupRoot()
     {
         if (_world.Level is null)
@@ -252,11 +263,18 @@ public sealed class LinePopupTests : IDisposable
             _world.Load("Level1");
         }
 
-        var root = new GameObject("Popup", Line.Transform);
-        root.Transform.Position = new Vector3(0, 0, 0);
         var cameraObject = new GameObject("Camera");
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        cameraObject.Transform.Position = Line.Transform.Position + new Vector3(0, 0, -10);
         _camera = cameraObject.AddComponent<Camera>();
+        var canvas = new GameObject("LineCanvas", Line.Transform);
+        canvas.RectTransform.SizeDelta = new Vector2(9, 3.5f);
+        canvas.AddComponent<Canvas>(c =>
+        {
+            c.RenderMode = CanvasRenderMode.WorldSpace;
+            c.WorldCamera = _camera;
+        });
+        var root = new GameObject("Popup", canvas.Transform);
+        root.RectTransform.SizeDelta = new Vector2(2, 2);
         return root;
     }
 }

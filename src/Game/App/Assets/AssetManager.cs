@@ -68,6 +68,9 @@ public sealed class AssetManager : IDisposable
     public T? GetByTag<T>(string tag)
         where T : class => (T?)GetByTag(tag);
 
+    /// <summary>True once disposed; every other call then fails.</summary>
+    public bool IsDisposed => _disposed;
+
     public bool RemoveTag(string tag)
     {
         ArgumentNullException.ThrowIfNull(tag);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beltworks.Content.UI;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
@@ -93,6 +94,7 @@ public static class LevelTemplate
         level.BottomMargin = BottomMargin;
         level.UpgradeParticleSystemPool = upgradeParticles;
         level.SellItemParticleSystemPool = sellParticles;
+        LevelView.Add(level, camera, bottom.LocalPosition);
     }
 
     private static ParticleSystemPool? Pool(GameObject root, string name, Template? template, int startingAmount) =>

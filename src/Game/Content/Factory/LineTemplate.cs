@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beltworks.Content.UI;
 using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
@@ -57,6 +58,7 @@ public static class LineTemplate
             };
             c.PC = c.Pad;
         });
+        LineUiParts.Add(root);
     }
 
     private static void BuildBelt(GameObject root)

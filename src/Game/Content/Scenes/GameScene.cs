@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beltworks.App;
 using Beltworks.Content.Factory;
+using Beltworks.Content.UI;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
@@ -26,5 +27,6 @@ public static class GameScene
         new GameObject("CameraSwitch", scene).AddComponent<CameraSwitch>();
         new GameObject("PlaySoundOnLevelComplete", scene).AddComponent<PlaySoundOnLevelComplete>(p => p.FactoryCompleteSound = "audio/sfx/level_complete.wav");
         new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
+        GameUi.Build(scene);
     }
 }

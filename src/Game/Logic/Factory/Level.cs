@@ -6,6 +6,7 @@ using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.UI;
 using Beltworks.Persistence;
+using Beltworks.UI;
 
 namespace Beltworks.Logic.Factory;
 
@@ -56,6 +57,12 @@ public class Level : Behaviour
     /// <summary>Particles of a sale; set in the scene.</summary>
     public ParticleSystemPool? SellItemParticleSystemPool { get; set; }
 
+    /// <summary>The area's background layers and clouds; set in the scene.</summary>
+    public AreaBackground? AreaBackground { get; set; }
+
+    /// <summary>The level's sky; set in the scene.</summary>
+    public SkyboxColor? SkyboxColor { get; set; }
+
     /// <summary>The billboard on top of the factory; moved onto the roof when the camera is framed. Set in the scene.</summary>
     public BoundsComponent? CardBoardBounds { get; set; }
 
@@ -79,9 +86,10 @@ public class Level : Behaviour
         AssemblyLineFactory?.LoadAssemblyLines(Data.AssemblyLinesCount);
         Wharehouse?.Load(Data);
         ItemExchange?.Load(Data);
+        SkyboxColor?.Load(Data);
         SetCameraBounds();
         PlayMusic();
-        return Task.CompletedTask;
+        return AreaBackground?.LoadAsync(Data) ?? Task.CompletedTask;
     }
 
     /// <summary>Frames the warehouse, the lines and the billboard so the full width fills the screen, resting on <see cref="CameraBottom"/>.</summary>
@@ -120,6 +128,13 @@ public class Level : Behaviour
             camera.OrthographicSize = size;
             var bottom = CameraBottom?.Position ?? Vector3.Zero;
             camera.Transform.Position = new Vector3(bottom.X, bottom.Y + size, bottom.Z);
+            if (camera.GetComponent<CameraPanAndZoom>() is { } pan)
+            {
+                // The full-width frame is as far out as the player may zoom and rest.
+                pan.MaxOrtographicSize = size + pan.RubberOrthographicSize;
+                pan.MoveBounds = framed;
+                pan.UpdateBounds();
+            }
         }
     }
 

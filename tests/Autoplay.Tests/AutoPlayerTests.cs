@@ -1,0 +1,104 @@
+using Beltworks.Logic.Factory;
+using Beltworks.Tools.Autoplay;
+
+namespace Beltworks.Autoplay.Tests;
+
+public sealed class AutoPlayerTests
+{
+    [Fact]
+    public void With_gold_enough_it_unlocks_every_line_in_order_and_upgrades_them_all_to_the_top()
+    {
+        using var game = GameFixture.NewGame();
+        var player = new AutoPlayer(game, new AutoplayOptions { Levels = 1, SwipeChance = 0, MaxMinutesPerLevel = 1 });
+        player.Start();
+        var unlockOrder = new List<string>();
+        game.Host.Invoke(() =>
+        {
+            foreach (var line in game.Level!.AssemblyLineFactory!.Lines)
+            {
+                line.Unlocker!.Unlocked += () => unlockOrder.Add(line.Data.Name);
+            }
+
+            game.Player!.Resources.Deposit("Gold", new Logic.Economy.IdleNumber(1, 15));
+        });
+
+        var result = player.PlayLevel();
+
+        var factory = game.Level!.AssemblyLineFactory!;
+        Assert.True(result.Completed);
+        Assert.True(factory.IsCompleted);
+        Assert.Equal(factory.Lines.Select(l => l.Data.Name), unlockOrder);
+        var max = game.Level.Data.AssemblyLineMaxLevel;
+        Assert.All(factory.Lines, l => Assert.Equal(max - 1, l.Upgradable!.UpgradeLevel));
+        Assert.Equal(factory.Lines.Count * (max - 1), result.Upgrades);
+
+        // Every purchase went into the player's record.
+        Assert.Equal(factory.Lines.Count, game.Player!.LinesUnlocked.Count);
+        Assert.All(game.Player.LinesUpgraded, s => Assert.Equal(max - 1, s.UpgradeLevel));
+        GameFixture.AssertNoErrors(game);
+    }
+
+    [Fact]
+    public void It_saves_up_for_the_next_line_instead_of_buying_upgrades_that_cost_a_good_part_of_it()
+    {
+        using var game = GameFixture.NewGame();
+        var player = new AutoPlayer(game, new AutoplayOptions { SwipeChance = 0, MaxMinutesPerLevel = 0.01, UnlockSaveFactor = 4 });
+        player.Start();
+        var lines = game.Level!.AssemblyLineFactory!.Lines;
+        game.Host.Invoke(() =>
+        {
+            // Line 1 bought with the opening grant, then enough for a few of its upgrades but not for line 2.
+            var unlock2 = lines[1].Unlocker!.CalculateUnlockResourceCost().Value;
+            game.Player!.Resources.Deposit("Gold", unlock2 * 0.9f);
+        });
+
+        player.PlayLevel();
+
+        Assert.True(lines[0].Unlocker!.IsUnlocked);
+        Assert.True(lines[1].Unlocker!.IsLocked);
+        var upgraded = lines[0].Upgradable!.UpgradeLevel;
+        Assert.InRange(upgraded, 1, 20);
+
+        // What is left is kept for line 2: the next upgrade would be affordable but is a quarter of its price or more.
+        var next = lines[0].Upgradable!.CalculateUpgradeResourceCost().Value;
+        Assert.True(next * 4f >= lines[1].Unlocker!.CalculateUnlockResourceCost().Value);
+        GameFixture.AssertNoErrors(game);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game_in_every_process_and_another_seed_plays_another()
+    {
+        // Separate processes: a seed mixed with anything per-process (hash codes) would pass in one.
+        var a = RunTool(7);
+        var b = RunTool(7);
+        var c = RunTool(8);
+
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
+        Assert.True(a.Split('\n').Length > 10, a);
+    }
+
+    private static string RunTool(int seed)
+    {
+        var dir = Directory.CreateTempSubdirectory("beltworks-autoplay-test-").FullName;
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var arg in new[] { typeof(AutoPlayer).Assembly.Location, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--levels", "1", "--minutes", "1.5", "--swipe", "0.5", "--out", dir })
+            {
+                psi.ArgumentList.Add(arg);
+            }
+
+            using var process = System.Diagnostics.Process.Start(psi)!;
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            var stderr = process.StandardError.ReadToEnd();
+            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the autoplayer did not finish");
+            Assert.True(process.ExitCode == 0, stdout.GetAwaiter().GetResult() + stderr);
+            return File.ReadAllText(Path.Combine(dir, ReportFiles.ProgressFile)) + File.ReadAllText(Path.Combine(dir, ReportFiles.LevelsFile));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

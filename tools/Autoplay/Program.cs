@@ -1,0 +1,75 @@
+using System.Globalization;
+using Beltworks.Engine.Assets;
+
+namespace Beltworks.Tools.Autoplay;
+
+/// <summary>
+/// Plays the real game headless from a new player, level after level, and reports per level the
+/// simulated time, the Gold earned and the upgrades bought.
+/// <code>
+/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR]
+/// </code>
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        AutoplayOptions options;
+        try
+        {
+            options = Parse(args);
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR]");
+            return 2;
+        }
+
+        using var game = new HeadlessGame(FolderAssetPackage.DefaultRoot, frameTime: TimeSpan.FromTicks(TimeSpan.TicksPerSecond / options.FrameRate));
+        var player = new AutoPlayer(game, options);
+        player.LevelFinished += r => Console.WriteLine(ReportWriter.Line(r));
+        Console.WriteLine(ReportWriter.Header);
+        player.Run();
+        if (options.OutputDirectory.Length > 0)
+        {
+            ReportFiles.Write(options.OutputDirectory, player.Levels, player.Samples, Path.Combine(FolderAssetPackage.DefaultRoot, "fonts", "DejaVuSans-Bold.ttf"));
+            Console.WriteLine("Wrote " + Path.GetFullPath(options.OutputDirectory));
+        }
+
+        // The run's log in short: each distinct warning and error once, with how often it came.
+        var log = game.Host.Log.Entries.Where(e => e.Level >= Engine.Logging.LogLevel.Warning).ToList();
+        foreach (var group in log.GroupBy(e => (e.Level, e.Text)))
+        {
+            Console.Error.WriteLine($"{group.Key.Level}: {group.Key.Text} (x{group.Count()}) {group.First().Exception}");
+        }
+
+        return log.Any(e => e.Level >= Engine.Logging.LogLevel.Error) || game.Host.Exceptions.Count > 0 ? 1 : 0;
+    }
+    private static AutoplayOptions Parse(string[] args)
+    {
+        var o = new AutoplayOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value.");
+            o = args[i] switch
+            {
+                "--seed" => o with { Seed = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--levels" => o with { Levels = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--swipe" => o with { SwipeChance = double.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--minutes" => o with { MaxMinutesPerLevel = double.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--swipe-only" => Next() switch
+                {
+                    "wheel" => o with { SwipeLines = false },
+                    "lines" => o with { SwipeWheel = false },
+                    var v => throw new ArgumentException("--swipe-only takes wheel or lines, not " + v),
+                },
+                "--fps" => o with { FrameRate = int.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--out" => o with { OutputDirectory = Next() },
+                _ => throw new ArgumentException("Unknown option " + args[i]),
+            };
+        }
+
+        return o;
+    }
+}
