@@ -36,7 +36,21 @@ public sealed class FactoryContentTest(FlowTables tables) : IClassFixture<FlowTa
             player.Resources.Deposit(lines[0].Unlocker!.CalculateUnlockResourceCost());
             lines[0].Unlocker!.EndUnlock();
         });
-        host.RunFor(1);
+
+        // The unlocked line's pipe puffs as it spawns; the locked lines' pipes stay still.
+        var puffs = lines.Select(l => l.ItemSpawner!.SpawnPuff!).ToList();
+        var mostParticles = new int[lines.Count];
+        for (var frame = 0; frame < 50; frame++)
+        {
+            host.Step();
+            for (var i = 0; i < lines.Count; i++)
+            {
+                mostParticles[i] = Math.Max(mostParticles[i], puffs[i].ParticleCount);
+            }
+        }
+
+        Assert.True(mostParticles[0] > 0);
+        Assert.All(mostParticles.Skip(1), n => Assert.Equal(0, n));
 
         Assert.Empty(host.Exceptions);
         foreach (var line in lines)

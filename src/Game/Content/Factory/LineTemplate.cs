@@ -105,6 +105,29 @@ public static class LineTemplate
         var pipe = FactoryArt.Piece(t, "SpawnPipe", "spawn_pipe", new Vector3(-3.1f, BeltY + 0.9f, 0), 700);
         var animator = pipe.AddComponent<Animator>(a => a.Controller = FactoryArt.Squash("Spawn", 0.25f));
         var spawn = FactoryArt.Marker(t, "SpawnItemLocation", new Vector3(-3.1f, BeltY + 0.55f, 0));
+
+        // A short grey puff out of the pipe's mouth with every item.
+        var puffObject = new GameObject("SpawnPuff", t);
+        puffObject.Transform.LocalPosition = new Vector3(-3.1f, BeltY + 0.6f, 0);
+        var puff = puffObject.AddComponent<ParticleSystem>(p =>
+        {
+            p.Sprite = FactoryArt.Sprite(puffObject, "particle_puff");
+            p.Color = new Color(0.92f, 0.92f, 0.95f, 0.85f);
+            p.SortingOrder = 701;
+            p.Settings = new ParticleSettings
+            {
+                Looping = false,
+                PlayOnEnable = false,
+                StartLifetime = new FloatRange(0.25f, 0.4f),
+                StartSpeed = new FloatRange(0.8f, 1.6f),
+                StartSize = new FloatRange(0.12f, 0.22f),
+                EndSizeFactor = 2.2f,
+                EndAlpha = 0f,
+                Direction = 0f,
+                Spread = 180f,
+                ShapeRadius = 0.15f,
+            };
+        });
         root.AddComponent<ItemSpawner>(s =>
         {
             s.ItemTemplate = ItemTemplates.Item;
@@ -114,6 +137,7 @@ public static class LineTemplate
             s.WarmConverterLocation = FactoryArt.Marker(t, "WarmConverter", new Vector3(0.5f, BeltY + 0.5f, 0));
             s.WarmFlyingLocation = FactoryArt.Marker(t, "WarmFlying", new Vector3(3.95f, BeltY - 0.1f, 0));
             s.PipeAnimator = animator;
+            s.SpawnPuff = puff;
             s.ItemSpawnSound = "audio/sfx/item_spawn.wav";
         });
     }
