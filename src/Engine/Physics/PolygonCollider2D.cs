@@ -8,10 +8,14 @@ namespace Beltworks.Engine.Physics;
 /// <summary>
 /// One or more closed paths in the object's local space, each split into convex pieces for the physics
 /// engine. Added to an object with a sprite and no paths yet, it takes the sprite's physics outline.
+/// Paths taken from a sprite are shared with every collider showing it, and split into pieces only once.
 /// </summary>
 public class PolygonCollider2D : Collider2D
 {
     private readonly List<Vector2[]> _paths = [];
+
+    // The sprite outline the paths are, while they are not edited.
+    private SpriteOutline? _shared;
 
     public int PathCount
     {
@@ -24,6 +28,7 @@ public class PolygonCollider2D : Collider2D
                 return;
             }
 
+            _shared = null;
             while (_paths.Count > value)
             {
                 _paths.RemoveAt(_paths.Count - 1);
@@ -68,33 +73,37 @@ public class PolygonCollider2D : Collider2D
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, _paths.Count);
         _paths[index] = [.. points];
+        _shared = null;
         MarkDirty();
     }
 
-    /// <summary>One path per polygon of the sprite's physics outline; the sprite's rectangle if it has none.</summary>
+    /// <summary>
+    /// One path per polygon of the sprite's physics outline; the sprite's rectangle if it has none. Nothing is
+    /// copied: switching between sprites already seen allocates nothing.
+    /// </summary>
     public void SetPaths(Sprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
-        _paths.Clear();
-        if (sprite.PhysicsShape.Count > 0)
+        var outline = Runtime.Physics.OutlineOf(sprite);
+        if (ReferenceEquals(outline, _shared))
         {
-            foreach (var outline in sprite.PhysicsShape)
-            {
-                _paths.Add([.. outline]);
-            }
-        }
-        else
-        {
-            var size = sprite.Size;
-            var min = -sprite.Pivot * size;
-            _paths.Add([min, min + new Vector2(size.X, 0), min + size, min + new Vector2(0, size.Y)]);
+            return;
         }
 
+        _shared = outline;
+        _paths.Clear();
+        _paths.AddRange(outline.Paths);
         MarkDirty();
     }
 
     internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
     {
+        if (_shared is not null)
+        {
+            BuildShared(_shared.Pieces, toBody, shapes);
+            return;
+        }
+
         var pieces = new List<Vertices>();
         var o = Offset;
         foreach (var path in _paths)
@@ -116,6 +125,31 @@ public class PolygonCollider2D : Collider2D
         foreach (var piece in pieces)
         {
             shapes.Add(new PolygonShape(piece, Density));
+        }
+    }
+
+    // A linear map keeps convex pieces convex; a mirroring one turns their winding round.
+    private void BuildShared(List<Vertices> pieces, in Matrix3x2 toBody, List<Shape> shapes)
+    {
+        var o = Offset;
+        var mirrored = toBody.GetDeterminant() < 0;
+        foreach (var piece in pieces)
+        {
+            var v = new Vertices(piece.Count);
+            foreach (var p in piece)
+            {
+                v.Add(Vector2.Transform(p.ToNumerics() + o, toBody).ToAether());
+            }
+
+            if (mirrored)
+            {
+                v.Reverse();
+            }
+
+            if (!ConvexPieces.IsDegenerate(v))
+            {
+                shapes.Add(new PolygonShape(v, Density));
+            }
         }
     }
 

@@ -36,7 +36,21 @@ public sealed class FactoryContentTest(FlowTables tables) : IClassFixture<FlowTa
             player.Resources.Deposit(lines[0].Unlocker!.CalculateUnlockResourceCost());
             lines[0].Unlocker!.EndUnlock();
         });
-        host.RunFor(1);
+
+        // The unlocked line's pipe puffs as it spawns; the locked lines' pipes stay still.
+        var puffs = lines.Select(l => l.ItemSpawner!.SpawnPuff!).ToList();
+        var mostParticles = new int[lines.Count];
+        for (var frame = 0; frame < 50; frame++)
+        {
+            host.Step();
+            for (var i = 0; i < lines.Count; i++)
+            {
+                mostParticles[i] = Math.Max(mostParticles[i], puffs[i].ParticleCount);
+            }
+        }
+
+        Assert.True(mostParticles[0] > 0);
+        Assert.All(mostParticles.Skip(1), n => Assert.Equal(0, n));
 
         Assert.Empty(host.Exceptions);
         foreach (var line in lines)
@@ -44,9 +58,21 @@ public sealed class FactoryContentTest(FlowTables tables) : IClassFixture<FlowTa
             Assert.NotNull(line.ItemSpawner);
             Assert.NotNull(line.ItemCollector);
             Assert.NotNull(line.Controls);
-            Assert.Single(line.GetComponentsInChildren<ProcessorController>());
         }
 
+        // Only unlocked lines show a machine: the level's one.
+        Assert.Single(lines[0].GetComponentsInChildren<ProcessorController>());
+        Assert.All(lines.Skip(1), l => Assert.Empty(l.GetComponentsInChildren<ProcessorController>()));
+        host.Invoke(() =>
+        {
+            foreach (var line in lines.Skip(1))
+            {
+                player.Resources.Deposit(line.Unlocker!.CalculateUnlockResourceCost());
+                line.Unlocker.EndUnlock();
+            }
+        });
+        host.Step(2);
+        Assert.All(lines, l => Assert.Single(l.GetComponentsInChildren<ProcessorController>()));
         if (machines is not null)
         {
             Assert.Equal(machines, lines.Select(l => l.GetComponentInChildren<ProcessorController>()!.ProcessorTye.ToString()));

@@ -31,7 +31,7 @@ public static class LineTemplate
         root.AddComponent<AssemblyLine>();
         root.AddComponent<AssemblyLineStatsComponent>();
         root.AddComponent<Upgradable>();
-        root.AddComponent<Unlocker>();
+        var unlocker = root.AddComponent<Unlocker>();
         var bounds = FactoryArt.Box<BoundsComponent>(t, "Bounds", new Vector2(-HalfWidth, -HalfHeight), new Vector2(HalfWidth, HalfHeight));
 
         FactoryArt.Piece(t, "PostLeft", "line_post", new Vector3(-HalfWidth + 0.25f, -HalfHeight, 0), 1);
@@ -40,7 +40,7 @@ public static class LineTemplate
         FactoryArt.Piece(t, "Roof", "line_roof", new Vector3(0, HalfHeight - 0.1f, 0), 3);
         BuildBelt(root);
         BuildSpawner(root);
-        BuildMachines(root);
+        BuildMachines(root, unlocker);
         BuildCollector(root);
 
         root.AddComponent<AssemblyLineControls>(c =>
@@ -105,6 +105,29 @@ public static class LineTemplate
         var pipe = FactoryArt.Piece(t, "SpawnPipe", "spawn_pipe", new Vector3(-3.1f, BeltY + 0.9f, 0), 700);
         var animator = pipe.AddComponent<Animator>(a => a.Controller = FactoryArt.Squash("Spawn", 0.25f));
         var spawn = FactoryArt.Marker(t, "SpawnItemLocation", new Vector3(-3.1f, BeltY + 0.55f, 0));
+
+        // A short grey puff out of the pipe's mouth with every item.
+        var puffObject = new GameObject("SpawnPuff", t);
+        puffObject.Transform.LocalPosition = new Vector3(-3.1f, BeltY + 0.6f, 0);
+        var puff = puffObject.AddComponent<ParticleSystem>(p =>
+        {
+            p.Sprite = FactoryArt.Sprite(puffObject, "particle_puff");
+            p.Color = new Color(0.92f, 0.92f, 0.95f, 0.85f);
+            p.SortingOrder = 701;
+            p.Settings = new ParticleSettings
+            {
+                Looping = false,
+                PlayOnEnable = false,
+                StartLifetime = new FloatRange(0.25f, 0.4f),
+                StartSpeed = new FloatRange(0.8f, 1.6f),
+                StartSize = new FloatRange(0.12f, 0.22f),
+                EndSizeFactor = 2.2f,
+                EndAlpha = 0f,
+                Direction = 0f,
+                Spread = 180f,
+                ShapeRadius = 0.15f,
+            };
+        });
         root.AddComponent<ItemSpawner>(s =>
         {
             s.ItemTemplate = ItemTemplates.Item;
@@ -114,19 +137,24 @@ public static class LineTemplate
             s.WarmConverterLocation = FactoryArt.Marker(t, "WarmConverter", new Vector3(0.5f, BeltY + 0.5f, 0));
             s.WarmFlyingLocation = FactoryArt.Marker(t, "WarmFlying", new Vector3(3.95f, BeltY - 0.1f, 0));
             s.PipeAnimator = animator;
+            s.SpawnPuff = puff;
             s.ItemSpawnSound = "audio/sfx/item_spawn.wav";
         });
     }
 
-    private static void BuildMachines(GameObject root)
+    // The four machines share a container that shows only on an unlocked line; each hides itself unless it is
+    // the level's machine.
+    private static void BuildMachines(GameObject root, Unlocker unlocker)
     {
+        var processors = new GameObject("Processors", root.Transform);
+        processors.AddComponent<ActivateProcessorOnUnlock>(a => a.Unlocker = unlocker);
         var at = new Vector3(0, BeltY, 0);
-        Machine(root, ProcessorType.Processing, "machine_processing", at, m =>
+        Machine(processors, ProcessorType.Processing, "machine_processing", at, m =>
         {
             Gear(m, "gear_large", new Vector3(-0.45f, 1.55f, 0), 120f, clockWise: true);
             Gear(m, "gear_small", new Vector3(0.4f, 1.85f, 0), 200f, clockWise: false);
         });
-        Machine(root, ProcessorType.Heating, "machine_heating", at, m =>
+        Machine(processors, ProcessorType.Heating, "machine_heating", at, m =>
         {
             var heat = new GameObject("Heat", m.Transform);
             heat.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
@@ -138,7 +166,7 @@ public static class LineTemplate
                 p.Settings = new ParticleSettings { Looping = true, RateOverTime = 6f, StartSpeed = 0.6f, StartSize = new FloatRange(0.15f, 0.3f), EndAlpha = 0f, Direction = 90f, Spread = 30f, StartLifetime = 0.8f };
             });
         });
-        Machine(root, ProcessorType.Pressing, "machine_pressing", at, m =>
+        Machine(processors, ProcessorType.Pressing, "machine_pressing", at, m =>
         {
             var hammer = FactoryArt.Piece(m.Transform, "Hammer", "machine_pressing_hammer", new Vector3(0, 2.3f, 0), 690);
             m.AddComponent<PresserAnimation>(p =>
@@ -150,13 +178,13 @@ public static class LineTemplate
                 p.MoveUpSpeed = 2.5f;
             });
         });
-        Machine(root, ProcessorType.Cutting, "machine_cutting", at, m =>
+        Machine(processors, ProcessorType.Cutting, "machine_cutting", at, m =>
             Gear(m, "machine_cutting_blade", new Vector3(0, 1.4f, 0), 360f, clockWise: true, order: 689));
     }
 
-    private static void Machine(GameObject root, ProcessorType type, string sprite, Vector3 at, Action<GameObject> parts)
+    private static void Machine(GameObject parent, ProcessorType type, string sprite, Vector3 at, Action<GameObject> parts)
     {
-        var machine = FactoryArt.Piece(root.Transform, type.ToString(), sprite, at, 690);
+        var machine = FactoryArt.Piece(parent.Transform, type.ToString(), sprite, at, 690);
         var tool = new GameObject("Tool", machine.Transform);
         tool.AddComponent<Animator>(a => a.Controller = FactoryArt.Squash("Process", 0.2f));
         parts(machine);

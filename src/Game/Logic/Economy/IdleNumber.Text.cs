@@ -49,9 +49,48 @@ public partial struct IdleNumber
     /// <summary>The mantissa with up to three significant digits and the unit, e.g. "1.23M", "12.3", "123K".</summary>
     public override readonly string ToString()
     {
+        return _value.ToString(Pattern(), CultureInfo.CurrentCulture) + GetUnit();
+    }
+
+    /// <summary>
+    /// Writes the text of <see cref="ToString()"/> into <paramref name="destination"/> without allocating;
+    /// false (and nothing written) when it does not fit.
+    /// </summary>
+    public readonly bool TryFormat(Span<char> destination, out int charsWritten)
+    {
+        charsWritten = 0;
+        if (!_value.TryFormat(destination, out var n, Pattern(), CultureInfo.CurrentCulture))
+        {
+            return false;
+        }
+
+        var i = _exp / 3;
+        ReadOnlySpan<char> unit = i < 0 ? "" : i < IndexToMagnitude.Length ? IndexToMagnitude[i] : default;
+        var unitLength = i < IndexToMagnitude.Length ? unit.Length : 2;
+        if (n + unitLength > destination.Length)
+        {
+            return false;
+        }
+
+        if (i < IndexToMagnitude.Length)
+        {
+            unit.CopyTo(destination[n..]);
+        }
+        else
+        {
+            var d = i - IndexToMagnitude.Length;
+            destination[n] = (char)('A' + (d / 26));
+            destination[n + 1] = (char)('A' + (d % 26));
+        }
+
+        charsWritten = n + unitLength;
+        return true;
+    }
+
+    private readonly string Pattern()
+    {
         var n = (int)_value;
-        var pattern = n < 10 ? "0.##" : n < 100 ? "0.#" : "0";
-        return _value.ToString(pattern, CultureInfo.CurrentCulture) + GetUnit();
+        return n < 10 ? "0.##" : n < 100 ? "0.#" : "0";
     }
 
     private static Dictionary<string, string> BuildPowTenToName()

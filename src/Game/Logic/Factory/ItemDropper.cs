@@ -13,6 +13,9 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
     public const int MaxDropsPerStep = 2;
 
     private readonly Queue<WrappedItem> _items = new(256);
+
+    // The counter's texts, made once per count: the queue moves every step while the wheel is busy.
+    private readonly string?[] _countTexts = new string?[257];
     private int _dropIndex;
     private int _insideTrigger;
     private int _shownCount = -1;
@@ -77,13 +80,17 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
         ShowCount();
     }
 
+    private static string Count(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private void ShowCount()
     {
         // Only a changed count makes a new text.
         if (QueuedItemsText is not null && _shownCount != _items.Count)
         {
             _shownCount = _items.Count;
-            QueuedItemsText.Text = _shownCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            QueuedItemsText.Text = _shownCount < _countTexts.Length
+                ? _countTexts[_shownCount] ??= Count(_shownCount)
+                : Count(_shownCount);
         }
     }
 }

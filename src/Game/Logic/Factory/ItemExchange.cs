@@ -58,13 +58,11 @@ public class ItemExchange : Behaviour
         parcel.ItemType = item.ItemType;
         parcel.Wharehouse = wharehouse;
         parcel.SetSprite();
-        TradeBook.Record(Trades, new TradeSlot(RuntimeHelpersId(parcel))
-        {
-            ItemDataId = data.Id,
-            SellCost = item.SellResourceCost.Value,
-            SellResource = item.SellResourceCost.Key,
-            ItemType = item.ItemType,
-        });
+        var trade = TradeBook.Next(Trades, RuntimeHelpersId(parcel));
+        trade.ItemDataId = data.Id;
+        trade.SellCost = item.SellResourceCost.Value;
+        trade.SellResource = item.SellResourceCost.Key;
+        trade.ItemType = item.ItemType;
         wharehouse.ItemDropper?.Drop(parcel);
         return parcel;
     }

@@ -47,6 +47,11 @@ public partial class ItemSpawner : AssemblyLineComponent
 
     public string ItemSpawnSound { get; set; } = "";
 
+    /// <summary>The pipe's puff: a few particles emitted whenever an item leaves the pipe.</summary>
+    public ParticleSystem? SpawnPuff { get; set; }
+
+    public int SpawnPuffCount { get; set; } = 6;
+
     /// <summary>Draws of item kinds; replaceable so that tests can fix the sequence.</summary>
     public Random Random { get; set; } = new();
 
@@ -177,6 +182,7 @@ public partial class ItemSpawner : AssemblyLineComponent
         if (_itemData is not null && IsUnlocked && IsNextItemAvailable() && SpawnItemLocation is { } location)
         {
             SpawnItem(location.Position, playSound: true);
+            SpawnPuff?.Emit(SpawnPuffCount);
         }
     }
 

@@ -32,8 +32,14 @@ internal static class SaleEffect
         var label = wharehouse.SellResourceCostEffectPool?.Get();
         if (label is null && parcel.SellResourceCostEffectTemplate is { } template)
         {
+            // A busy wheel outruns the pool's stock; the extra labels join the pool when done, so the pool grows
+            // to the busiest rate once instead of making a label per sale for good.
             var copy = GameObject.Instantiate(template, wharehouse.Transform, Vector3.Zero);
             label = copy.GetComponent<SellResourceCostEffect>();
+            if (label is not null)
+            {
+                label.Pool = wharehouse.SellResourceCostEffectPool;
+            }
         }
 
         if (wharehouse.Level.SellItemParticleSystemPool is { } particles)

@@ -8,6 +8,7 @@ namespace Beltworks.Logic.Factory;
 public class SellResourceCostEffect : Behaviour
 {
     private TextRenderer? _text;
+    private PriceTextCache? _texts;
     private Color _color = Color.White;
     private float _age;
     private bool _running;
@@ -34,7 +35,7 @@ public class SellResourceCostEffect : Behaviour
         _running = true;
         if (_text is not null)
         {
-            _text.Text = "+" + SellResourceCost.Value.ToString();
+            _text.Text = (Pool?.Texts ?? (_texts ??= new())).Plus(SellResourceCost.Value);
             _text.Color = color;
         }
     }

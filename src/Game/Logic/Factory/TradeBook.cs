@@ -8,14 +8,26 @@ internal static class TradeBook
     /// <summary>Above this many trades the oldest is dropped before a new one is added (so 21 are kept).</summary>
     public const int MaxTrades = 20;
 
-    public static void Record(IList<TradeSlot> trades, TradeSlot trade)
+    /// <summary>
+    /// Appends a trade with id <paramref name="id"/> for the caller to fill in: the dropped oldest one, reused
+    /// once the list is full (saves are written at once, so nothing else still holds it), else a new one.
+    /// </summary>
+    public static TradeSlot Next(IList<TradeSlot> trades, int id)
     {
+        TradeSlot trade;
         if (trades.Count > MaxTrades)
         {
+            trade = trades[0];
             trades.RemoveAt(0);
+            trade.Id = id;
+        }
+        else
+        {
+            trade = new TradeSlot(id);
         }
 
         trades.Add(trade);
+        return trade;
     }
 
     /// <summary>

@@ -177,9 +177,27 @@ public class IdleNumberTest
     [InlineData(1e15f, 0, "1AA")]
     [InlineData(7f, 93, "7BA")]
     [InlineData(1.005f, 0, "1.01")]
-    public void ToString_keeps_three_significant_digits(float value, int exp, string text)
+    public void ToString_and_TryFormat_keep_three_significant_digits(float value, int exp, string text)
     {
-        WithCulture(CultureInfo.InvariantCulture, () => Assert.Equal(text, N(value, exp).ToString()));
+        WithCulture(CultureInfo.InvariantCulture, () =>
+        {
+            Assert.Equal(text, N(value, exp).ToString());
+            Assert.Equal(text, Formatted(N(value, exp), 16));
+        });
+    }
+
+    [Fact]
+    public void TryFormat_follows_the_culture_and_writes_nothing_when_the_text_does_not_fit()
+    {
+        WithCulture(new CultureInfo("de-DE"), () => Assert.Equal("1,23M", Formatted(N(1234567), 5)));
+        WithCulture(CultureInfo.InvariantCulture, () =>
+        {
+            Span<char> small = stackalloc char[4];
+            Assert.False(N(1234567).TryFormat(small, out var written));
+            Assert.Equal(0, written);
+            Assert.False(N(7, 93).TryFormat(small[..2], out written));
+            Assert.Equal(0, written);
+        });
     }
 
     [Fact]
@@ -209,6 +227,12 @@ public class IdleNumberTest
         var names = Enumerable.Range(0, 112).Select(i => N(1, i * 3).GetExpName()).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.All(names.Skip(1), name => Assert.EndsWith("illion", name.Replace("thousand", "illion")));
+    }
+
+    private static string? Formatted(IdleNumber n, int size)
+    {
+        Span<char> buffer = stackalloc char[size];
+        return n.TryFormat(buffer, out var written) ? new string(buffer[..written]) : null;
     }
 
     private static void WithCulture(CultureInfo culture, Action action)

@@ -6,16 +6,21 @@ namespace Beltworks.Game.Tests.Logic.Factory;
 public class TradeBookTest
 {
     [Fact]
-    public void KeepsTheLatestTwentyOne()
+    public void KeepsTheLatestTwentyOneReusingTheDroppedSlot()
     {
         var trades = new List<TradeSlot>();
-        for (var i = 0; i < 22; i++)
+        for (var i = 0; i < 21; i++)
         {
-            TradeBook.Record(trades, new TradeSlot(i));
+            TradeBook.Next(trades, i).SellResource = "Gold";
         }
+
+        var oldest = trades[0];
+        var next = TradeBook.Next(trades, 21);
 
         Assert.Equal(21, trades.Count);
         Assert.Equal(Enumerable.Range(1, 21), trades.Select(t => t.Id));
+        Assert.Same(oldest, next);
+        Assert.Same(next, trades[^1]);
     }
 
     [Theory]
