@@ -83,7 +83,7 @@ public sealed class AutoPlayerTests
         var dir = Directory.CreateTempSubdirectory("beltworks-autoplay-test-").FullName;
         try
         {
-            var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            var psi = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var arg in new[] { typeof(AutoPlayer).Assembly.Location, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--levels", "1", "--minutes", "1.5", "--swipe", "0.5", "--out", dir })
             {
                 psi.ArgumentList.Add(arg);

@@ -55,7 +55,7 @@ public class LoadingSceneLoaderImpl : LoadingSceneLoader
         service.Assets ??= AppAssetManager.Instance;
         if (TryReadStoredId() is { } id)
         {
-            if (service.Load(id) is { } stored)
+            if (LoadReadable(service, id) is { } stored)
             {
                 client.Session.Set(stored);
                 return;
@@ -67,5 +67,20 @@ public class LoadingSceneLoaderImpl : LoadingSceneLoader
         var created = service.Create();
         StoreNewId(created.Id);
         client.Session.Set(created);
+    }
+
+    // A record that cannot be read at all has been moved aside by the database; the game carries on
+    // with a new player rather than hanging on the loading screen.
+    private Player? LoadReadable(PlayerService service, Guid id)
+    {
+        try
+        {
+            return service.Load(id);
+        }
+        catch (UnreadableObjectException e)
+        {
+            Log.Exception(e, "The stored player could not be read; its files are kept and a new player starts.");
+            return null;
+        }
     }
 }

@@ -50,6 +50,29 @@ public sealed class LoadingSceneLoaderTests : IDisposable
         Assert.DoesNotContain(again.Host.Log.Entries, e => e.Text.StartsWith("New player", StringComparison.Ordinal) || e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void A_new_players_level_is_stored_only_together_with_the_opening_grant()
+    {
+        using var world = new BootWorld(_dataFolder);
+        var levelIdsWhileLoading = new List<int>();
+        world.Start();
+        world.Scenes.SceneLoaded += (scene, _) =>
+        {
+            if (scene.Name == GameScenes.Game)
+            {
+                levelIdsWhileLoading.Add(world.Session.Player!.LevelId);
+            }
+        };
+        Assert.True(world.RunUntilActive(GameScenes.Game));
+        world.Host.Step(10);
+
+        // A save made while the level loads still reads as a first start, so the grant is never lost.
+        Assert.Equal([0], levelIdsWhileLoading);
+        var player = world.Session.Player!;
+        Assert.NotEqual(0, player.LevelId);
+        Assert.True(player.Resources.HasBalance("Gold", new Beltworks.Logic.Economy.IdleNumber(1, 0)));
+    }
+
     [Theory]
     [InlineData("5d1e6f70-2b7a-4c8e-9d3f-0a1b2c3d4e5f")] // a GUID storage does not know
     [InlineData("not-a-guid")]
@@ -73,7 +96,7 @@ public sealed class LoadingSceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_player_record_that_cannot_be_read_stops_the_loading_step_and_keeps_the_file()
+    public void A_player_record_that_cannot_be_read_is_kept_reported_and_a_new_player_starts()
     {
         var id = Guid.NewGuid();
         var file = Path.Combine(_dataFolder, "local-db", "obj-" + id + ".dat");
@@ -82,13 +105,13 @@ public sealed class LoadingSceneLoaderTests : IDisposable
         using var world = new BootWorld(_dataFolder);
         world.StoredPlayerId = id.ToString();
 
-        world.Start();
-        world.Host.Step(120);
+        // Never stuck on the loading screen: the game goes on with a new player.
+        Assert.True(world.Boot());
 
-        Assert.Equal(GameScenes.Loading, world.ActiveScene?.Name);
         Assert.Single(world.Host.Log.Entries, e => e.Level == LogLevel.Exception);
-        Assert.Equal(id.ToString(), world.StoredPlayerId);
-        Assert.Equal(SessionState.None, world.Session.State);
+        var player = world.Session.Player!;
+        Assert.NotEqual(id, player.Id);
+        Assert.Equal(player.Id.ToString(), world.StoredPlayerId);
         Assert.Contains(Directory.GetFiles(Path.GetDirectoryName(file)!), f => File.ReadAllBytes(f) is [0xFF]);
     }
 

@@ -16,7 +16,15 @@ public static class TimeUtils
     /// tests set it. A running engine's own clock always wins, so parallel headless hosts never
     /// see each other's time.
     /// </summary>
-    public static IClock? Clock { get; set; }
+    public static IClock? Clock
+    {
+        get => _clock;
+        set => _clock = value;
+    }
+
+    // Per thread, like the running engine: parallel tests and tools never see each other's clock.
+    [ThreadStatic]
+    private static IClock? _clock;
 
     /// <summary>The current UTC date-time of the running engine's clock (or of <see cref="Clock"/>).</summary>
     /// <exception cref="InvalidOperationException">Neither an engine nor <see cref="Clock"/> gives the time.</exception>

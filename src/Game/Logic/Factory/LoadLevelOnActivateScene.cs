@@ -55,16 +55,16 @@ public class LoadLevelOnActivateScene : Behaviour
 
         var player = client.Session.Player ?? throw new InvalidOperationException("The session has no player.");
         var firstStart = player.LevelId == 0;
-        if (firstStart)
-        {
-            player.LevelId = FactoryTables.Get<LevelData>(AssetTag.CsvLogic.Levels).Rows[0].Id;
-        }
+        var levelId = firstStart ? FactoryTables.Get<LevelData>(AssetTag.CsvLogic.Levels).Rows[0].Id : player.LevelId;
 
-        var level = await manager.LoadLevel(player.LevelId);
+        var level = await manager.LoadLevel(levelId);
         await Wait.Frames(2, DestroyCancellationToken);
         if (firstStart)
         {
+            // The level id is stored together with the opening grant: a save made while the level was
+            // still loading must read as a first start again, or the player would never get the grant.
             GrantFirstLineUnlock(level, player);
+            player.LevelId = levelId;
             client.Save();
         }
 
