@@ -41,6 +41,21 @@ internal static class DesktopProcess
     /// <summary>A fresh, empty folder to stand for the user's data folder (XDG_DATA_HOME).</summary>
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("beltworks-e2e-").FullName;
 
+    /// <summary>Starts the game without a script on an X display of the caller's, its data under <paramref name="dataFolder"/>.</summary>
+    public static Process StartOn(string display, string dataFolder)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(FindExecutable());
+        psi.Environment["DISPLAY"] = display;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment["XDG_DATA_HOME"] = dataFolder;
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        var process = Process.Start(psi)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
     /// <summary>Runs the game with the script, its data under <paramref name="dataFolder"/> (XDG_DATA_HOME).</summary>
     public static (int ExitCode, string Output) RunIn(string dataFolder, string name, string script, params string[] args)
     {
