@@ -71,7 +71,8 @@ public class PlayThroughTests
             quit
             """);
 
-        var (exit, output) = DesktopProcess.RunIn(data, "play-first", play.ToString());
+        // About 30 s of frames: room for a loaded machine that draws slower than 60 fps.
+        var (exit, output) = DesktopProcess.RunIn(data, "play-first", play.ToString(), TimeSpan.FromSeconds(120));
         AssertCleanExit(exit, output);
         Assert.Contains("New player created", output);
 
@@ -86,6 +87,7 @@ public class PlayThroughTests
         Assert.True(IsGreen(start[ButtonFaceX, LineButtonY]), $"unlock button {start[ButtonFaceX, LineButtonY]}");
         Assert.True(IsMetal(start[PanelX, PanelY]), $"line 1 before the popup {start[PanelX, PanelY]}");
         Assert.True(IsCream(unlockPopup[PanelX, PanelY]), $"unlock popup panel {unlockPopup[PanelX, PanelY]}");
+        Assert.True(IsCream(unlockPopup[ButtonFaceX, LineButtonY]), $"the popup over its button {unlockPopup[ButtonFaceX, LineButtonY]}");
         Assert.True(IsGreen(unlockPopup[UnlockBuyX - 50, UnlockBuyY]), $"unlock buy button {unlockPopup[UnlockBuyX - 50, UnlockBuyY]}");
 
         // Buying spent the Gold, closed the popup and put the orange upgrade button where the unlock button was.
