@@ -21,6 +21,7 @@ public class PlayThroughTests
 
     private static readonly Rect Hud = new(190, 30, 400, 75);
     private static readonly Rect LevelLabel = new(190, 295, 350, 332);
+    private static readonly Rect Badge = new(415, 315, 475, 375);  // the bouncing "!" at the button's top right
 
     // A round is five swipes of the line and one of the wheel, 54 frames. The line is what holds sales
     // back (one wheel swipe keeps the wheel fast for seconds); the first upgrade is paid for after
@@ -95,8 +96,10 @@ public class PlayThroughTests
         Assert.True(IsOrange(unlocked[ButtonFaceX, LineButtonY]), $"upgrade button {unlocked[ButtonFaceX, LineButtonY]}");
         Assert.False(IsCream(unlocked[PanelX, PanelY]), "the unlock popup is still open");
 
-        // Sales brought Gold in.
+        // Sales brought Gold in, enough for the upgrade: its badge shows on the button.
         AssertChanged(unlocked, sales, Hud, "the Gold label after the sales");
+        Assert.True(RedPixels(sales, Badge) > 100, "no upgrade badge after the sales: they did not pay for the upgrade");
+        Assert.True(RedPixels(unlocked, Badge) < 20, "an upgrade badge right after unlocking, with no Gold left");
 
         // The upgrade popup opens where its button is; holding its buy button raised the level.
         Assert.True(IsCream(upgradePopup[PanelX, PanelY]), $"upgrade popup panel {upgradePopup[PanelX, PanelY]}");
@@ -184,6 +187,12 @@ public class PlayThroughTests
 
         return n;
     }
+
+    private static int RedPixels(PngImage image, Rect r) =>
+        (from y in Enumerable.Range(r.Top, r.Bottom - r.Top)
+         from x in Enumerable.Range(r.Left, r.Right - r.Left)
+         where image[x, y] is { R: > 200, G: < 90, B: < 90 }
+         select 1).Count();
 
     private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > p.R + 50 && p.G > p.B + 50;
 
