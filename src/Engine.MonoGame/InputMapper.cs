@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Beltworks.Engine.Input;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Vector2 = System.Numerics.Vector2;
@@ -16,6 +18,11 @@ internal sealed class InputMapper
     private bool _leftWasDown;
     private int _lastWheel;
     private bool _firstPoll = true;
+    private readonly GetMouseState? _sdlMouseState = LoadSdlMouseState();
+
+    // SDL_GetMouseState: the pointer in window pixels as SDL's motion events leave it.
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate uint GetMouseState(out int x, out int y);
 
     /// <summary>Feeds what changed since the last poll. Screen y is flipped to point up.</summary>
     public void Poll(InputState input, int screenHeight, bool windowActive)
@@ -32,7 +39,9 @@ internal sealed class InputMapper
         }
 
         var mouse = Mouse.GetState();
-        var position = new Vector2(mouse.X, screenHeight - mouse.Y);
+        var (x, y) = (mouse.X, mouse.Y);
+        _sdlMouseState?.Invoke(out x, out y);
+        var position = new Vector2(x, screenHeight - y);
         input.MoveMouse(position);
         var leftDown = mouse.LeftButton == ButtonState.Pressed;
         if (leftDown && !_leftWasDown)
@@ -69,6 +78,26 @@ internal sealed class InputMapper
         }
 
         PollTouches(input, screenHeight);
+    }
+
+    // MonoGame takes the pointer from SDL's global mouse state, which on X11 is refreshed only by raw
+    // device events: a pointer warped while the button is down (xdotool, remote desktops) goes unseen
+    // until the release, so a drag never moves. SDL's window mouse state follows the motion events.
+    private static GetMouseState? LoadSdlMouseState()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
+            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib"]
+            : ["libSDL2-2.0.so.0", "libSDL2.so"];
+        foreach (var name in names)
+        {
+            if (NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var lib)
+                && NativeLibrary.TryGetExport(lib, "SDL_GetMouseState", out var fn))
+            {
+                return Marshal.GetDelegateForFunctionPointer<GetMouseState>(fn);
+            }
+        }
+
+        return null;
     }
 
     private void PollTouches(InputState input, int screenHeight)

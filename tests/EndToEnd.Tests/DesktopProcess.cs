@@ -41,8 +41,27 @@ internal static class DesktopProcess
     /// <summary>A fresh, empty folder to stand for the user's data folder (XDG_DATA_HOME).</summary>
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("beltworks-e2e-").FullName;
 
+    /// <summary>Starts the game without a script on an X display of the caller's, its data under <paramref name="dataFolder"/>.</summary>
+    public static Process StartOn(string display, string dataFolder)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(FindExecutable());
+        psi.Environment["DISPLAY"] = display;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment["XDG_DATA_HOME"] = dataFolder;
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        var process = Process.Start(psi)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
     /// <summary>Runs the game with the script, its data under <paramref name="dataFolder"/> (XDG_DATA_HOME).</summary>
-    public static (int ExitCode, string Output) RunIn(string dataFolder, string name, string script, params string[] args)
+    public static (int ExitCode, string Output) RunIn(string dataFolder, string name, string script, params string[] args) =>
+        RunIn(dataFolder, name, script, Timeout, args);
+
+    /// <summary>As <see cref="RunIn(string, string, string, string[])"/>, for a script that needs longer than <see cref="Timeout"/>.</summary>
+    public static (int ExitCode, string Output) RunIn(string dataFolder, string name, string script, TimeSpan timeout, params string[] args)
     {
         var xvfb = Which("xvfb-run") ?? throw new InvalidOperationException(
             "xvfb-run is not installed; the end-to-end tests need it (apt-get install xvfb xauth libgl1-mesa-dri).");
@@ -70,10 +89,10 @@ internal static class DesktopProcess
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish its script within {Timeout.TotalSeconds} s.");
+            throw new TimeoutException($"The game did not finish its script within {timeout.TotalSeconds} s.");
         }
 
         var output = stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult();

@@ -3,7 +3,7 @@ using System.IO.Compression;
 
 namespace Beltworks.EndToEnd.Tests;
 
-/// <summary>Reads the 8-bit RGB/RGBA, non-interlaced PNGs the game writes as screenshots.</summary>
+/// <summary>Reads the 8-bit RGB/RGBA, non-interlaced PNGs the game writes as screenshots; writes RGBA ones.</summary>
 internal sealed class PngImage
 {
     private readonly byte[] _rgba;
@@ -27,6 +27,58 @@ internal sealed class PngImage
             var i = (y * Width + x) * 4;
             return (_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
         }
+    }
+
+    public static PngImage FromRgba(int width, int height, byte[] rgba) => new(width, height, rgba);
+
+    /// <summary>Writes the image as an 8-bit RGBA PNG, rows unfiltered.</summary>
+    public void Save(string path)
+    {
+        using var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            for (var y = 0; y < Height; y++)
+            {
+                z.WriteByte(0);
+                z.Write(_rgba, y * Width * 4, Width * 4);
+            }
+        }
+
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, Width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
+        (header[8], header[9]) = (8, 6);
+        using var file = File.Create(path);
+        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        WriteChunk(file, "IHDR", header);
+        WriteChunk(file, "IDAT", raw.ToArray());
+        WriteChunk(file, "IEND", []);
+    }
+
+    private static void WriteChunk(Stream file, string type, byte[] body)
+    {
+        Span<byte> word = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(word, body.Length);
+        file.Write(word);
+        var typeAndBody = System.Text.Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
+        file.Write(typeAndBody);
+        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32(typeAndBody));
+        file.Write(word);
+    }
+
+    private static uint Crc32(byte[] data)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in data)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++)
+            {
+                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+            }
+        }
+
+        return ~crc;
     }
 
     public static PngImage Load(string path)
