@@ -1,6 +1,4 @@
-using System.Numerics;
 using Beltworks.Engine.Scenes;
-using Beltworks.Engine.Tweening;
 using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
@@ -37,7 +35,7 @@ public class AssemblyLineUnlockButtonController : Behaviour, IPointerClickHandle
             popup.Show();
         }
 
-        ScaleOnClick?.DoPunchScale(new Vector3(0.1f, 0.1f, 0), 0.3f, 1, 1f);
+        ButtonPunch.Play(ScaleOnClick);
     }
 
     protected override void Start()

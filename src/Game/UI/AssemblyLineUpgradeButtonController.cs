@@ -1,6 +1,4 @@
-using System.Numerics;
 using Beltworks.Engine.Scenes;
-using Beltworks.Engine.Tweening;
 using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
@@ -38,12 +36,7 @@ public class AssemblyLineUpgradeButtonController : Behaviour, IPointerClickHandl
             popup.Show();
         }
 
-        if (ScaleOnClick is { } target)
-        {
-            target.DoKill();
-            target.LocalScale = Vector3.One;
-            target.DoPunchScale(new Vector3(0.1f, 0.1f, 0), 0.3f, 1, 1f);
-        }
+        ButtonPunch.Play(ScaleOnClick);
     }
 
     protected override void Start()
