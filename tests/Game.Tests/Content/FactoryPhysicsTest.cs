@@ -101,4 +101,49 @@ public sealed class FactoryPhysicsTest(FlowTables tables) : IClassFixture<FlowTa
         Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
         Assert.Empty(rig.Host.Exceptions);
     }
+
+    [Fact]
+    public void ABackedUpDropperQueuesDataNotObjectsAndEveryQueuedParcelSellsForItsPrice()
+    {
+        using var rig = new FactoryRig(tables);
+        var prices = new IdleNumber(0, 0);
+        var count = 0;
+        foreach (var line in rig.Lines)
+        {
+            line.ItemCollector!.ItemCollected += (_, e) =>
+            {
+                prices += e.Item!.SellResourceCost.Value;
+                count++;
+            };
+        }
+
+        int Parcels() => rig.Wharehouse.GetComponentsInChildren<WrappedItem>(includeInactive: true).Length;
+        var pooled = Parcels();
+
+        // Something held in the drop zone: the lines go on and the queue grows, but no parcel is made for it.
+        var before = rig.Gold;
+        rig.Dropper.OnZoneEnter();
+        rig.Host.RunFor(30);
+        Assert.True(rig.Dropper.QueuedCount > pooled, "the queue outgrows the pool: " + rig.Dropper.QueuedCount);
+        Assert.Equal(pooled, Parcels());
+
+        rig.Dropper.OnZoneExit();
+        foreach (var line in rig.Lines)
+        {
+            line.ItemSpawner!.Enabled = false;
+        }
+
+        var most = 0;
+        var done = rig.Host.RunUntil(
+            () =>
+            {
+                most = Math.Max(most, Parcels());
+                return !rig.LiveItems.Any() && rig.Dropper.QueuedCount == 0 && !rig.LiveParcels.Any();
+            },
+            60 * 900);
+        Assert.True(done, "every parcel reaches the sell box; left: " + rig.Dropper.QueuedCount + " queued");
+        Assert.Equal(pooled, most);
+        Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
+        Assert.Empty(rig.Host.Exceptions);
+    }
 }
