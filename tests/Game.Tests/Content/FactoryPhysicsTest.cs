@@ -61,11 +61,18 @@ public sealed class FactoryPhysicsTest(FlowTables tables) : IClassFixture<FlowTa
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ParcelsGoRoundTheWheelIntoTheSellBoxAndGoldRisesByExactlyTheirPrices(bool boosted)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)] // the wheel held at full swipe speed flings parcels hardest
+    public void ParcelsGoRoundTheWheelIntoTheSellBoxAndGoldRisesByExactlyTheirPrices(bool boosted, bool fullSpeed)
     {
         using var rig = new FactoryRig(tables, unlockedLines: 2);
+        if (fullSpeed)
+        {
+            var pad = rig.Wharehouse.GetComponentInChildren<WheelControls>()!.Pad;
+            pad.MinSpeedScale = pad.MaxSpeedScale;
+        }
+
         var mult = 1f;
         if (boosted)
         {
@@ -141,7 +148,7 @@ public sealed class FactoryPhysicsTest(FlowTables tables) : IClassFixture<FlowTa
                 return !rig.LiveItems.Any() && rig.Dropper.QueuedCount == 0 && !rig.LiveParcels.Any();
             },
             60 * 900);
-        Assert.True(done, "every parcel reaches the sell box; left: " + rig.Dropper.QueuedCount + " queued");
+        Assert.True(done, "every parcel reaches the sell box; left: " + rig.Dropper.QueuedCount + " queued, " + string.Join(" ", rig.LiveParcels.Select(p => p.Transform.Position)));
         Assert.Equal(pooled, most);
         Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
         Assert.Empty(rig.Host.Exceptions);
