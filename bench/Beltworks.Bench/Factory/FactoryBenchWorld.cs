@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Beltworks.App;
 using Beltworks.App.Assets;
 using Beltworks.Content.Factory;
 using Beltworks.Data.Csv;
@@ -7,6 +8,7 @@ using Beltworks.Engine.Assets;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Physics;
 using Beltworks.Engine.Scenes;
+using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
 using Beltworks.Persistence;
 
@@ -56,10 +58,18 @@ internal sealed class FactoryBenchWorld : IDisposable
         var wheel = Level.GetComponentInChildren<WheelControls>()!;
         wheel.Pad.MinSpeedScale = wheel.Pad.MaxSpeedScale;
 
+        // The boot scene's sound player: without one, every clip would search the scenes for it now and then.
+        new GameObject("Sound").AddComponent<Sound>();
+
+        // The event system's world raycasts build the shapes waiting since the last step (items that changed
+        // sprite or came back from a pool): physics work, so the timed hook builds them first, as physics.
         var world = Host.Runtime.Physics;
+        var events = Host.Runtime.EventSystem;
         Host.Runtime.RemoveHooks(world);
+        Host.Runtime.RemoveHooks(events);
         _physics = new TimedPhysics(world);
         Host.Runtime.AddHooks(_physics);
+        Host.Runtime.AddHooks(events);
     }
 
     public HeadlessHost Host { get; }
@@ -126,6 +136,15 @@ internal sealed class FactoryBenchWorld : IDisposable
         {
             _watch.Reset();
             Bytes = 0;
+        }
+
+        void IFrameHooks.OnInput(EngineRuntime runtime)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _watch.Start();
+            world.Refresh();
+            _watch.Stop();
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         void IFrameHooks.OnFixedStep(EngineRuntime runtime, float step)

@@ -147,9 +147,11 @@ public sealed partial class Canvas
         if (inside && state.BlocksRaycasts && Matrix3x2.Invert(toScreen, out var toLocal))
         {
             var local = Vector2.Transform(screen, toLocal);
-            foreach (var component in go.Components)
+            // Indexed: a foreach over the read-only list would box its enumerator on every node of every raycast.
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.Contains(local))
+                if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.Contains(local))
                 {
                     hit = g;
                 }
@@ -181,21 +183,9 @@ public sealed partial class Canvas
         }
 
         // The groups above a canvas (for a nested one drawn on its own; none for a root).
-        public static GroupState Above(Canvas canvas)
-        {
-            var chain = new List<GameObject>();
-            for (var t = canvas.Transform.Parent; t is not null; t = t.Parent)
-            {
-                chain.Add(t.GameObject);
-            }
+        // Outermost group first, by recursion up the parents: no list per raycast or draw.
+        public static GroupState Above(Canvas canvas) => Down(canvas.Transform.Parent);
 
-            var state = new GroupState(1, true);
-            for (var i = chain.Count - 1; i >= 0; i--)
-            {
-                state = state.With(chain[i]);
-            }
-
-            return state;
-        }
+        private static GroupState Down(Transform? t) => t is null ? new GroupState(1, true) : Down(t.Parent).With(t.GameObject);
     }
 }

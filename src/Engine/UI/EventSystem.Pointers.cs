@@ -47,7 +47,17 @@ public sealed partial class EventSystem
             return;
         }
 
-        foreach (var id in _pointers.Keys.Where(k => k != PointerEventData.MousePointerId).ToList())
+        // No fingers: any left are released (listed first, the dictionary changes as they go).
+        _gone.Clear();
+        foreach (var id in _pointers.Keys)
+        {
+            if (id != PointerEventData.MousePointerId)
+            {
+                _gone.Add(id);
+            }
+        }
+
+        foreach (var id in _gone)
         {
             Release(_pointers[id], default, canceled: true);
             Hover(_pointers[id], null);
@@ -253,9 +263,11 @@ public sealed partial class EventSystem
     {
         for (var t = start?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            // Indexed: a foreach over the read-only list would box its enumerator.
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T && IsLive(c))
+                if (components[i] is T && IsLive(components[i]))
                 {
                     return t.GameObject;
                 }

@@ -21,6 +21,7 @@ public sealed partial class EventSystem : IFrameHooks
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Camera> _cameras = [];
     private readonly Dictionary<int, PointerEventData> _pointers = [];
+    private Comparison<Canvas>? _topFirst;
 
     internal EventSystem(EngineRuntime runtime)
     {
@@ -163,10 +164,13 @@ public sealed partial class EventSystem : IFrameHooks
             }
         }
 
-        _sorted.Sort((a, b) =>
-        {
-            var c = ((IOverlayDrawer)b).OverlaySortOrder.CompareTo(((IOverlayDrawer)a).OverlaySortOrder);
-            return c != 0 ? c : _canvases.IndexOf(b).CompareTo(_canvases.IndexOf(a));
-        });
+        // Made once: a lambda reading _canvases would be a new closure on every raycast.
+        _sorted.Sort(_topFirst ??= TopFirst);
+    }
+
+    private int TopFirst(Canvas a, Canvas b)
+    {
+        var c = ((IOverlayDrawer)b).OverlaySortOrder.CompareTo(((IOverlayDrawer)a).OverlaySortOrder);
+        return c != 0 ? c : _canvases.IndexOf(b).CompareTo(_canvases.IndexOf(a));
     }
 }

@@ -61,11 +61,18 @@ public sealed class FactoryPhysicsTest(FlowTables tables) : IClassFixture<FlowTa
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ParcelsGoRoundTheWheelIntoTheSellBoxAndGoldRisesByExactlyTheirPrices(bool boosted)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)] // the wheel held at full swipe speed flings parcels hardest
+    public void ParcelsGoRoundTheWheelIntoTheSellBoxAndGoldRisesByExactlyTheirPrices(bool boosted, bool fullSpeed)
     {
         using var rig = new FactoryRig(tables, unlockedLines: 2);
+        if (fullSpeed)
+        {
+            var pad = rig.Wharehouse.GetComponentInChildren<WheelControls>()!.Pad;
+            pad.MinSpeedScale = pad.MaxSpeedScale;
+        }
+
         var mult = 1f;
         if (boosted)
         {
@@ -98,6 +105,51 @@ public sealed class FactoryPhysicsTest(FlowTables tables) : IClassFixture<FlowTa
         Assert.True(done, "every parcel reaches the sell box; left: " + string.Join(" ", rig.LiveParcels.Select(p => p.Transform.Position)));
         Assert.True(count >= 20);
         // Parcels sell in another order than they were made, and float sums depend on the order: equal to the last bits.
+        Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
+        Assert.Empty(rig.Host.Exceptions);
+    }
+
+    [Fact]
+    public void ABackedUpDropperQueuesDataNotObjectsAndEveryQueuedParcelSellsForItsPrice()
+    {
+        using var rig = new FactoryRig(tables);
+        var prices = new IdleNumber(0, 0);
+        var count = 0;
+        foreach (var line in rig.Lines)
+        {
+            line.ItemCollector!.ItemCollected += (_, e) =>
+            {
+                prices += e.Item!.SellResourceCost.Value;
+                count++;
+            };
+        }
+
+        int Parcels() => rig.Wharehouse.GetComponentsInChildren<WrappedItem>(includeInactive: true).Length;
+        var pooled = Parcels();
+
+        // Something held in the drop zone: the lines go on and the queue grows, but no parcel is made for it.
+        var before = rig.Gold;
+        rig.Dropper.OnZoneEnter();
+        rig.Host.RunFor(30);
+        Assert.True(rig.Dropper.QueuedCount > pooled, "the queue outgrows the pool: " + rig.Dropper.QueuedCount);
+        Assert.Equal(pooled, Parcels());
+
+        rig.Dropper.OnZoneExit();
+        foreach (var line in rig.Lines)
+        {
+            line.ItemSpawner!.Enabled = false;
+        }
+
+        var most = 0;
+        var done = rig.Host.RunUntil(
+            () =>
+            {
+                most = Math.Max(most, Parcels());
+                return !rig.LiveItems.Any() && rig.Dropper.QueuedCount == 0 && !rig.LiveParcels.Any();
+            },
+            60 * 900);
+        Assert.True(done, "every parcel reaches the sell box; left: " + rig.Dropper.QueuedCount + " queued, " + string.Join(" ", rig.LiveParcels.Select(p => p.Transform.Position)));
+        Assert.Equal(pooled, most);
         Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
         Assert.Empty(rig.Host.Exceptions);
     }

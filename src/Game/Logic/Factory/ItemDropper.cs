@@ -6,19 +6,21 @@ namespace Beltworks.Logic.Factory;
 
 /// <summary>
 /// Queues parcels and drops them into the wheel, at most two per physics step and only while its drop zone
-/// is clear, so that a long queue does not flood the wheel.
+/// is clear, so that a long queue does not flood the wheel. The queue holds the parcels' data; a parcel object
+/// is taken from the warehouse's pool only when it drops, so lines that outproduce the wheel make no objects.
 /// </summary>
 public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
 {
     public const int MaxDropsPerStep = 2;
 
-    private readonly Queue<WrappedItem> _items = new(256);
+    private readonly Queue<QueuedParcel> _items = new(256);
 
     // The counter's texts, made once per count: the queue moves every step while the wheel is busy.
     private readonly string?[] _countTexts = new string?[257];
     private int _dropIndex;
     private int _insideTrigger;
     private int _shownCount = -1;
+    private Wharehouse? _wharehouse;
 
     public Transform[] DropItemLocations { get; set; } = [];
 
@@ -34,12 +36,30 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
 
     public int InsideTrigger => _insideTrigger;
 
-    /// <summary>Queues the parcel (switched off) until the drop zone is clear.</summary>
+    private Wharehouse? Wharehouse => _wharehouse ??= GetComponentInParent<Wharehouse>(includeInactive: true);
+
+    private WrappedItemPool? Pool => Wharehouse?.Pool;
+
+    /// <summary>Queues the parcel's kind and price until the drop zone is clear; the object goes back to its pool.</summary>
     public void Drop(WrappedItem item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        _items.Enqueue(item);
-        item.GameObject.SetActive(false);
+        Drop(new QueuedParcel(item.Data, item.ItemType, item.SellResourceCost));
+        var pool = item.Wharehouse?.Pool ?? Pool;
+        if (pool is not null)
+        {
+            pool.Free(item);
+        }
+        else
+        {
+            item.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Queues a parcel of this kind and price until the drop zone is clear.</summary>
+    public void Drop(in QueuedParcel parcel)
+    {
+        _items.Enqueue(parcel);
         ShowCount();
     }
 
@@ -62,9 +82,16 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
             return;
         }
 
-        var parent = GetComponentInParent<Wharehouse>(includeInactive: true)?.Transform ?? Transform.Parent;
-        for (var i = 0; i < MaxDropsPerStep && _items.TryDequeue(out var item); i++)
+        var wharehouse = Wharehouse ?? throw new InvalidOperationException("The dropper on '" + Name + "' has no warehouse among its ancestors.");
+        var parent = wharehouse.Transform;
+        for (var i = 0; i < MaxDropsPerStep && _items.TryDequeue(out var queued); i++)
         {
+            var item = ItemExchange.TakeParcel(wharehouse, Pool?.WrappedItemTemplate);
+            item.Data = queued.Data;
+            item.SetSellResourceCost(queued.SellResourceCost);
+            item.ItemType = queued.ItemType;
+            item.Wharehouse = wharehouse;
+            item.SetSprite();
             item.GameObject.SetActive(true);
             item.GameObject.Transform.SetParent(parent);
             _dropIndex++;

@@ -12,6 +12,7 @@ public class ItemExchange : Behaviour
     private readonly EventHandler<ItemCollectedEventArgs> _onItemCollected;
     private readonly List<ItemCollector> _collectors = [];
     private CsvDataTable<ItemData>? _itemTable;
+    private int _nextTradeId;
 
     public ItemExchange() => _onItemCollected = OnItemCollected;
 
@@ -44,21 +45,18 @@ public class ItemExchange : Behaviour
         }
     }
 
-    /// <summary>Makes the parcel of <paramref name="item"/>, records the trade and queues it at the dropper.</summary>
+    /// <summary>Records the trade of <paramref name="item"/>'s parcel and queues the parcel at the dropper.</summary>
+    /// <returns>The queued parcel: its wrapped row, kind and price. Its object is made when it drops.</returns>
     /// <exception cref="InvalidOperationException">The item's wrapped form is not a row of the items table.</exception>
-    public WrappedItem ExchangeItem(Item item)
+    public QueuedParcel ExchangeItem(Item item)
     {
         ArgumentNullException.ThrowIfNull(item);
         var wharehouse = Wharehouse ?? throw new InvalidOperationException("The exchange has no warehouse.");
         var table = _itemTable ?? FactoryAssets.Table<ItemData>(this, AssetTag.CsvLogic.Items);
         var data = table.Rows.GetRowByNameOrThrow(item.Data.WrappedItem).First;
-        var parcel = TakeParcel(wharehouse, WrappedItemTemplate);
-        parcel.Data = data;
-        parcel.SetSellResourceCost(item.SellResourceCost);
-        parcel.ItemType = item.ItemType;
-        parcel.Wharehouse = wharehouse;
-        parcel.SetSprite();
-        var trade = TradeBook.Next(Trades, RuntimeHelpersId(parcel));
+        var parcel = new QueuedParcel(data, item.ItemType, item.SellResourceCost);
+        var trades = Trades;
+        var trade = TradeBook.Next(trades, NextTradeId(trades));
         trade.ItemDataId = data.Id;
         trade.SellCost = item.SellResourceCost.Value;
         trade.SellResource = item.SellResourceCost.Key;
@@ -90,8 +88,19 @@ public class ItemExchange : Behaviour
         _collectors.Clear();
     }
 
-    // Unique among live objects, which is all a trade's id promises.
-    private static int RuntimeHelpersId(object o) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o);
+    // A queued parcel has no object yet, so a trade's id is a running number, past the ids of the saved trades.
+    private int NextTradeId(List<TradeSlot> trades)
+    {
+        if (_nextTradeId == 0)
+        {
+            foreach (var t in trades)
+            {
+                _nextTradeId = Math.Max(_nextTradeId, t.Id);
+            }
+        }
+
+        return ++_nextTradeId;
+    }
 
     private void OnItemCollected(object? sender, ItemCollectedEventArgs e)
     {

@@ -25,8 +25,9 @@ public class PoolFillerOnStart : WharehouseComponent
             FactoryAssets.Global(globals, "POOL_FULL_OFFLINE_MAX_ITEM_COUNT"));
         foreach (var trade in TradeBook.Cycle(player.Trades, n))
         {
-            var parcel = CreateItem(trade.ItemDataId, trade.ItemType, new(trade.SellResource, trade.SellCost));
-            Wharehouse.ItemDropper?.Drop(parcel);
+            // Queued as data: the objects are taken from the pool as the parcels drop.
+            var data = _itemTable.GetDataRow(trade.ItemDataId).First;
+            Wharehouse.ItemDropper?.Drop(new QueuedParcel(data, trade.ItemType, new(trade.SellResource, trade.SellCost)));
         }
     }
 
