@@ -24,12 +24,12 @@ public class CommittedAtlasesTest
         var root = Root();
         var layout = AtlasLayout.Load(Path.Combine(root, "art", "atlases.json"));
         var built = new Dictionary<string, HashSet<string>>();
-        foreach (var spec in layout.Atlases)
+        foreach (var entry in layout.Atlases)
         {
-            var atlas = SpriteAtlas.Parse(spec.Address, File.ReadAllBytes(Path.Combine(root, "assets", spec.Address)));
+            var atlas = SpriteAtlas.Parse(entry.Address, File.ReadAllBytes(Path.Combine(root, "assets", entry.Address)));
             Assert.All(atlas.Pages, p => Assert.True(File.Exists(Path.Combine(root, "assets", p.Path)), p.Path));
             Assert.All(atlas.Sprites, s => Assert.True(s.Rect.X + s.Rect.Width <= s.Page.Width && s.Rect.Y + s.Rect.Height <= s.Page.Height, s.Name));
-            built[spec.Address] = atlas.Sprites.Select(s => s.Name).ToHashSet();
+            built[entry.Address] = atlas.Sprites.Select(s => s.Name).ToHashSet();
         }
 
         var missing = SpriteList.Missing(SpriteList.Read(Path.Combine(root, "art", "sprites.txt")), built);

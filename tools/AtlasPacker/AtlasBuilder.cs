@@ -23,18 +23,18 @@ internal sealed class AtlasBuilder
     {
         using var typeface = contactSheets ? LoadTypeface() : null;
         var built = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
-        foreach (var spec in layout.Atlases)
+        foreach (var entry in layout.Atlases)
         {
-            var sprites = Build(spec, layout);
+            var sprites = Build(entry, layout);
             try
             {
-                built[spec.Address] = sprites.Select(s => s.Name).ToHashSet(StringComparer.Ordinal);
+                built[entry.Address] = sprites.Select(s => s.Name).ToHashSet(StringComparer.Ordinal);
                 if (contactSheets)
                 {
                     var sheetDir = Path.Combine(ArtDir, "contact");
                     Directory.CreateDirectory(sheetDir);
-                    using var sheet = ContactSheet.Draw(spec.Address, sprites, spec.Ppu, typeface);
-                    File.WriteAllBytes(Path.Combine(sheetDir, spec.Name + ".png"), AtlasWriter.EncodePng(sheet));
+                    using var sheet = ContactSheet.Draw(entry.Address, sprites, entry.Ppu, typeface);
+                    File.WriteAllBytes(Path.Combine(sheetDir, entry.Name + ".png"), AtlasWriter.EncodePng(sheet));
                 }
             }
             finally
@@ -50,12 +50,12 @@ internal sealed class AtlasBuilder
     }
 
     /// <summary>Renders, trims, traces and packs one atlas and writes its .ag file and pages.</summary>
-    public List<SpriteImage> Build(AtlasSpec spec, AtlasLayout layout)
+    public List<SpriteImage> Build(AtlasSpec entry, AtlasLayout layout)
     {
-        var sources = Sources(spec);
+        var sources = Sources(entry);
         var names = sources.Select(s => s.Name).ToHashSet(StringComparer.Ordinal);
         var derived = new List<(SvgSource Base, string Suffix)>();
-        if (spec.Variants)
+        if (entry.Variants)
         {
             foreach (var s in sources.Where(s => IsProcessed(s.Name)))
             {
@@ -64,20 +64,20 @@ internal sealed class AtlasBuilder
         }
 
         var needsRoom = derived.Select(d => d.Base.Name).ToHashSet(StringComparer.Ordinal);
-        var scale = spec.Ppu / SvgSource.UnitsPerWorldUnit;
+        var scale = entry.Ppu / SvgSource.UnitsPerWorldUnit;
         var margin = (int)MathF.Ceiling(VariantMaker.Margin * scale);
         var rendered = new SpriteImage[sources.Count];
         var bases = new SKBitmap?[sources.Count];
         Parallel.For(0, sources.Count, i =>
         {
             var src = sources[i];
-            var image = src.Render(spec.Ppu, needsRoom.Contains(src.Name) ? margin : 0);
+            var image = src.Render(entry.Ppu, needsRoom.Contains(src.Name) ? margin : 0);
             if (needsRoom.Contains(src.Name))
             {
                 bases[i] = image.Bitmap.Copy();
             }
 
-            Finish(image, src.Trim, spec.Outline && src.Outline, spec.Ppu, src.OutlinePoints);
+            Finish(image, src.Trim, entry.Outline && src.Outline, entry.Ppu, src.OutlinePoints);
             rendered[i] = image;
         });
 
@@ -91,7 +91,7 @@ internal sealed class AtlasBuilder
             var pivotX = margin + src.Pivot.X * src.Width * scale;
             var pivotTop = margin + (1 - src.Pivot.Y) * src.Height * scale;
             var image = new SpriteImage(src.Name + suffix, VariantMaker.Make(suffix, baseBitmap, scale), pivotX, pivotTop);
-            Finish(image, true, false, spec.Ppu, 0);
+            Finish(image, true, false, entry.Ppu, 0);
             // The same body whatever its look: the collider follows the processed item.
             image.Outline = rendered[b].Outline.Select(p => p.ToList()).ToList();
             variants[i] = image;
@@ -103,8 +103,8 @@ internal sealed class AtlasBuilder
         }
 
         var all = rendered.Concat(variants).OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
-        Write(spec, layout, all);
-        _log.WriteLine($"{spec.Address}: {all.Count} sprites ({derived.Count} derived)");
+        Write(entry, layout, all);
+        _log.WriteLine($"{entry.Address}: {all.Count} sprites ({derived.Count} derived)");
         return all;
     }
 
@@ -148,15 +148,15 @@ internal sealed class AtlasBuilder
         return pts;
     }
 
-    private List<SvgSource> Sources(AtlasSpec spec)
+    private List<SvgSource> Sources(AtlasSpec entry)
     {
         var list = new List<SvgSource>();
-        foreach (var folder in spec.Sources)
+        foreach (var folder in entry.Sources)
         {
             var dir = Path.Combine(ArtDir, folder);
             if (!Directory.Exists(dir))
             {
-                _log.WriteLine($"warning: {spec.Address}: source folder art/{folder} does not exist yet");
+                _log.WriteLine($"warning: {entry.Address}: source folder art/{folder} does not exist yet");
                 continue;
             }
 
@@ -170,35 +170,35 @@ internal sealed class AtlasBuilder
         {
             if (list[i].Name == list[i - 1].Name)
             {
-                throw new InvalidDataException($"{spec.Address}: '{list[i].Name}' comes from both {list[i - 1].Path} and {list[i].Path}.");
+                throw new InvalidDataException($"{entry.Address}: '{list[i].Name}' comes from both {list[i - 1].Path} and {list[i].Path}.");
             }
         }
 
         return list;
     }
 
-    private void Write(AtlasSpec spec, AtlasLayout layout, List<SpriteImage> sprites)
+    private void Write(AtlasSpec entry, AtlasLayout layout, List<SpriteImage> sprites)
     {
         var pad = layout.Padding;
         var (placements, pages) = RectPacker.Pack(sprites.Select(s => (s.Width + 2 * pad, s.Height + 2 * pad)).ToList(), layout.MaxPageSize);
         var packed = placements.Select(p => new AtlasWriter.PackedSprite(sprites[p.Index], p.Page, p.X, p.Y)).ToList();
-        var path = Path.Combine(AssetsDir, spec.Address);
+        var path = Path.Combine(AssetsDir, entry.Address);
         var dir = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(dir);
         var bitmaps = AtlasWriter.ComposePages(packed, pages, pad);
         for (var i = 0; i < bitmaps.Count; i++)
         {
-            File.WriteAllBytes(Path.Combine(dir, $"{spec.Name}_{i}.png"), AtlasWriter.EncodePng(bitmaps[i]));
+            File.WriteAllBytes(Path.Combine(dir, $"{entry.Name}_{i}.png"), AtlasWriter.EncodePng(bitmaps[i]));
             bitmaps[i].Dispose();
         }
 
         // Pages left over from a bigger earlier build would only confuse.
-        for (var i = bitmaps.Count; File.Exists(Path.Combine(dir, $"{spec.Name}_{i}.png")); i++)
+        for (var i = bitmaps.Count; File.Exists(Path.Combine(dir, $"{entry.Name}_{i}.png")); i++)
         {
-            File.Delete(Path.Combine(dir, $"{spec.Name}_{i}.png"));
+            File.Delete(Path.Combine(dir, $"{entry.Name}_{i}.png"));
         }
 
-        File.WriteAllText(path, AtlasWriter.Json(spec.Name, pages, packed, spec.Ppu, pad));
+        File.WriteAllText(path, AtlasWriter.Json(entry.Name, pages, packed, entry.Ppu, pad));
     }
 
     private SKTypeface? LoadTypeface()

@@ -27,11 +27,11 @@ internal static class PaceSimulator
 
         double IncomeOf(int i, int lvl, bool boosted)
         {
-            var spec = Balance.Lines[i % Balance.Lines.Length];
+            var row = Balance.Lines[i % Balance.Lines.Length];
             var kind = Balance.LineBoosterOf(i, levelNumber);
-            double ips = spec.ItemsPerSecondMilli / 1000.0;
+            double ips = row.ItemsPerSecondMilli / 1000.0;
             double speed = speedFactor;
-            double superHp = spec.SuperHp, defHp = spec.DefectiveHp, sellPc = 0;
+            double superHp = row.SuperHp, defHp = row.DefectiveHp, sellPc = 0;
             if (boosted)
             {
                 ips *= 1 + (kind.ItemsPerSecondMultPc / 100.0);
@@ -41,9 +41,9 @@ internal static class PaceSimulator
                 sellPc = kind.SellItemCostMultPc;
             }
 
-            var (n, s, u, d) = Economy.KindChances(superHp, spec.UltraHp, defHp);
+            var (n, s, u, d) = Economy.KindChances(superHp, row.UltraHp, defHp);
             var kindFactor = n + (s * Balance.SuperProfitMult) + (u * Balance.UltraSuperProfitMult) + (d * Balance.DefectiveProfitMult);
-            var price = Economy.SellPrice(spec.SellItemCost, lvl, Balance.TotalStarMultiplier(lvl), Balance.SellPriceGrowthPc);
+            var price = Economy.SellPrice(row.SellItemCost, lvl, Balance.TotalStarMultiplier(lvl), Balance.SellPriceGrowthPc);
             return ips * speed * price * (1 + (sellPc / 100.0)) * kindFactor;
         }
 

@@ -92,10 +92,10 @@ def candy(d):
 
 
 def _croissant_lobes(scale):
-    spec = [(16, 64, 10, 14, -55), (84, 64, 10, 14, 55), (29, 45, 12, 18, -30), (71, 45, 12, 18, 30),
+    petals = [(16, 64, 10, 14, -55), (84, 64, 10, 14, 55), (29, 45, 12, 18, -30), (71, 45, 12, 18, 30),
             (50, 38, 15, 21, 0)]
     out = []
-    for x, y, rx, ry, rot in spec:
+    for x, y, rx, ry, rot in petals:
         out.append(ellipse(x, y, rx * scale, ry * scale, f'rotate({rot} {x} {y})'))
     return out
 
