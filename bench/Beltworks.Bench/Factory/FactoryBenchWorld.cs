@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Beltworks.App;
 using Beltworks.App.Assets;
 using Beltworks.Content.Factory;
 using Beltworks.Data.Csv;
@@ -58,8 +57,9 @@ internal sealed class FactoryBenchWorld : IDisposable
         var wheel = Level.GetComponentInChildren<WheelControls>()!;
         wheel.Pad.MinSpeedScale = wheel.Pad.MaxSpeedScale;
 
-        // The boot scene's sound player: without one, every clip would search the scenes for it now and then.
-        new GameObject("Sound").AddComponent<Sound>();
+        // The game has a sound player from its boot scene; without one, the clips would search the scenes for
+        // it now and then. A silent one stands in (a real one keeps an audio device open after the run).
+        Host.Runtime.Services.Set<IFactorySoundPlayer>(new SilentSounds());
 
         // The event system's world raycasts build the shapes waiting since the last step (items that changed
         // sprite or came back from a pool): physics work, so the timed hook builds them first, as physics.
@@ -121,6 +121,13 @@ internal sealed class FactoryBenchWorld : IDisposable
         manager.Load<CsvDataTable<AdData>>("csv_logic/ads.csv", AssetTag.CsvLogic.Ads);
         manager.Load<SpriteSheet>("ag/items.ag", AssetTag.Texture.Items);
         return manager;
+    }
+
+    private sealed class SilentSounds : IFactorySoundPlayer
+    {
+        public void PlayOneShot(string path)
+        {
+        }
     }
 
     // Steps the physics world in place of its own hook, with a stopwatch and an allocation counter round it.
