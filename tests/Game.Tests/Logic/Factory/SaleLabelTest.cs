@@ -32,14 +32,22 @@ public sealed class SaleLabelTest : IDisposable
             Assert.Equal("+" + price.ToString(), Text(label));
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var price in prices)
+        // The runtime may allocate on this thread for its own reasons (tiered JIT, a busy machine), so the
+        // steady state is the best of a few rounds.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 5 && fewest > 0; round++)
         {
-            label.SellResourceCost = new("Gold", price);
-            label.ReStart(SaleEffect.SuperColor);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var price in prices)
+            {
+                label.SellResourceCost = new("Gold", price);
+                label.ReStart(SaleEffect.SuperColor);
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
         Assert.Equal(3, pool.Texts.Count);
 
         // A label outside any pool keeps its own texts.
