@@ -22,7 +22,9 @@ public class WrappedItem : Behaviour, ITriggerEnter2D
 
     // Shared by all parcels: one sell sound per 0.1 s, and a newer parcel drawn over older ones.
     private static float _nextSoundAvailable;
-    private static int _nextSortingOrder = MinSortingOrder;
+    // Per thread, like the running engine, so parallel headless engines keep their own drawing order.
+    [ThreadStatic]
+    private static int _nextSortingOrderOffset;
 
     private CsvDataTable<AdData>? _adsTable;
     private SpriteRenderer? _renderer;
@@ -62,8 +64,8 @@ public class WrappedItem : Behaviour, ITriggerEnter2D
     /// <summary>The drawing order the next parcel gets.</summary>
     internal static int NextSortingOrder
     {
-        get => _nextSortingOrder;
-        set => _nextSortingOrder = value;
+        get => MinSortingOrder + _nextSortingOrderOffset;
+        set => _nextSortingOrderOffset = value - MinSortingOrder;
     }
 
     public void SetSellResourceCost(KeyValuePair<string, IdleNumber> cost) => SellResourceCost = cost;
@@ -194,13 +196,8 @@ public class WrappedItem : Behaviour, ITriggerEnter2D
 
     private static int TakeSortingOrder()
     {
-        var order = _nextSortingOrder;
-        _nextSortingOrder++;
-        if (_nextSortingOrder >= MaxSortingOrder)
-        {
-            _nextSortingOrder = MinSortingOrder;
-        }
-
+        var order = NextSortingOrder;
+        NextSortingOrder = order + 1 >= MaxSortingOrder ? MinSortingOrder : order + 1;
         return order;
     }
 }
