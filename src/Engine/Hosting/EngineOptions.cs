@@ -13,4 +13,7 @@ public sealed class EngineOptions
 
     /// <summary>The log; nothing is logged if not set.</summary>
     public ILog? Log { get; init; }
+
+    /// <summary>Seed of the engine's random source; a seed from the system if not set.</summary>
+    public int? RandomSeed { get; init; }
 }

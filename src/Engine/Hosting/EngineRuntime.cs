@@ -26,6 +26,8 @@ public sealed partial class EngineRuntime : IDisposable
         Clock = options.Clock ?? throw new ArgumentException("A clock is required.", nameof(options));
         Log = options.Log ?? new NullLog();
         DataFolder = options.DataFolder ?? DataFolder.ForCurrentUser();
+        RandomSeed = options.RandomSeed ?? System.Random.Shared.Next();
+        Random = new Random(RandomSeed);
         Time = new Time.Time();
         Behaviours = new BehaviourSystem(ReportException);
         Scenes = new SceneManager(this);
@@ -49,6 +51,12 @@ public sealed partial class EngineRuntime : IDisposable
     public ILog Log { get; }
 
     public DataFolder DataFolder { get; }
+
+    /// <summary>The one random source of this engine; game code draws from it so a seeded run repeats.</summary>
+    public Random Random { get; }
+
+    /// <summary>The seed <see cref="Random"/> was made with, for logs and reruns.</summary>
+    public int RandomSeed { get; }
 
     public WaitFactory Waits { get; }
 

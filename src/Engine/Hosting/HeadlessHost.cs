@@ -29,7 +29,7 @@ public sealed class HeadlessHost : IDisposable
             folder = new DataFolder(_ownedFolder);
         }
 
-        Runtime = new EngineRuntime(new EngineOptions { Clock = Clock, DataFolder = folder, Log = Log });
+        Runtime = new EngineRuntime(new EngineOptions { Clock = Clock, DataFolder = folder, Log = Log, RandomSeed = options.RandomSeed });
         Runtime.UnhandledException += e =>
         {
             lock (_exceptions)

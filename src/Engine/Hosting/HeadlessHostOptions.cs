@@ -7,6 +7,9 @@ public sealed class HeadlessHostOptions
     /// <summary>60 frames a second by default.</summary>
     public TimeSpan FrameTime { get; init; } = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
 
+    /// <summary>Seed of the engine's random source; fixed so headless runs repeat.</summary>
+    public int RandomSeed { get; init; } = 1;
+
     public DateTime StartUtc { get; init; } = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>A folder to use; by default a fresh temporary one, deleted with the host.</summary>
