@@ -71,7 +71,7 @@ public static partial class LogicUtils
     private static CsvDataTable<T> Table<T>(string tag)
         where T : CsvData
     {
-        var assets = AssetManager.Instance ?? throw new InvalidOperationException("Asset Manager is not initialized.");
+        var assets = AppAssetManager.Instance ?? throw new InvalidOperationException("Asset Manager is not initialized.");
         return assets.GetByTag<CsvDataTable<T>>(tag)
             ?? throw new InvalidOperationException("The table '" + tag + "' is not loaded.");
     }
