@@ -47,11 +47,10 @@ public sealed class FramePacer
         _lastInput = now;
         if (Mode is PacerMode.Idle or PacerMode.Resting)
         {
+            // Respond now rather than at the end of a calm frame.
             Mode = PacerMode.Active;
+            _nextTick = Math.Min(_nextTick, now);
         }
-
-        // Respond now rather than at the end of a calm frame.
-        _nextTick = Math.Min(_nextTick, now);
     }
 
     /// <summary>Seconds to wait before the next frame is due (0: run it now).</summary>

@@ -42,6 +42,15 @@ public class FramePacerTests
     }
 
     [Fact]
+    public void Input_on_every_frame_keeps_the_display_rate_and_never_hurries_it()
+    {
+        var pacer = new FramePacer();
+        var clock = new PacedClock(pacer) { InputEveryFrame = true };
+
+        Assert.InRange(clock.Count(1, focused: true, shown: true).Frames, 59, 61);
+    }
+
+    [Fact]
     public void Sleeps_are_short_so_input_is_looked_at_often_and_a_slow_machine_never_piles_up_frames()
     {
         var pacer = new FramePacer();
@@ -67,6 +76,8 @@ public class FramePacerTests
     private sealed class PacedClock(FramePacer pacer)
     {
         public double Now { get; private set; }
+
+        public bool InputEveryFrame { get; init; }
 
         public void RunUntil(double time, bool focused, bool shown)
         {
@@ -101,6 +112,11 @@ public class FramePacerTests
             }
 
             var present = pacer.BeginFrame(Now);
+            if (InputEveryFrame)
+            {
+                pacer.OnInput(Now);
+            }
+
             if (present)
             {
                 pacer.Presented(Now);
