@@ -436,6 +436,10 @@ public sealed partial class PhysicsWorld : IFrameHooks
         {
             _world.Remove(pb.Body);
         }
+
+        // Aether keeps removed bodies in its scratch arrays until they are overwritten; through the tag they
+        // would hold their objects, and a destroyed level with them.
+        pb.Body.Tag = null;
     }
 
     private void AddMoving(PhysicsBody pb)
