@@ -9,6 +9,8 @@ namespace Beltworks.Logic.Progression;
 /// </summary>
 public class TutorialManager : Singleton<TutorialManager>
 {
+    public const string StepMessage = "Tutorial step ";
+
     private TutorialStep _step;
     private bool _loaded;
 
@@ -34,6 +36,7 @@ public class TutorialManager : Singleton<TutorialManager>
     /// <summary>Sets the step, writes it to the player, saves the player, then raises <see cref="TutorialStepChanged"/>.</summary>
     public void GotoStep(TutorialStep step)
     {
+        Log.Message(StepMessage + step);
         _step = step;
         if (Player() is { } player)
         {
