@@ -60,13 +60,14 @@ def booster_item_slot():
 
 
 def booster_buff_tag():
-    # The sign of a running profit buff on its line: a gold tag with a rising arrow; text goes on the right.
-    w, h = 190, 66
+    # The sign of a running profit buff on its line: a gold tag with a rising arrow on the left; the
+    # percentage and the time left go in two rows on the right.
+    w, h = 170, 96
     s = Svg(w, h)
-    s.flat(rrect(3, 7, w - 6, h - 8, 28), "#1b1030", opacity=0.25)
-    s.shape(rrect(3, 3, w - 6, h - 10, 28), GOLD, ow=4, hl=8, sh=8, outline="#8a5a06")
-    s.shape(circle(33, 31, 20), GREEN, ow=3.5, hl=4, sh=4)
-    s.flat(poly([(33, 17), (45, 31), (38, 31), (38, 44), (28, 44), (28, 31), (21, 31)]), "#ffffff", ow=2, outline="#ffffff")
+    s.flat(rrect(3, 7, w - 6, h - 8, 26), "#1b1030", opacity=0.25)
+    s.shape(rrect(3, 3, w - 6, h - 10, 26), GOLD, ow=4, hl=8, sh=8, outline="#8a5a06")
+    s.shape(circle(34, 45, 22), GREEN, ow=3.5, hl=4, sh=4)
+    s.flat(poly([(34, 30), (47, 45), (39, 45), (39, 59), (29, 59), (29, 45), (21, 45)]), "#ffffff", ow=2, outline="#ffffff")
     s.write("ui/booster_buff_tag.svg")
 
 

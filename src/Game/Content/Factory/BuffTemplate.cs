@@ -7,13 +7,13 @@ using Beltworks.Logic.Progression;
 namespace Beltworks.Content.Factory;
 
 /// <summary>
-/// A running profit buff: its timer and a gold tag on the line reading "+100%  25s". Tags stack downward
+/// A running profit buff: its timer and a gold tag on the line reading "+100%" over "25s". Tags stack downward
 /// from the line's upper left, in the gap between the spawn pipe and the machine.
 /// </summary>
 public static class BuffTemplate
 {
-    public static readonly Vector3 FirstPosition = new(-1.83f, 1.15f, -0.4f);
-    public static readonly Vector3 Spacing = new(0, -0.6f, 0);
+    public static readonly Vector3 FirstPosition = new(-1.8f, 1.05f, -0.4f);
+    public static readonly Vector3 Spacing = new(0, -0.82f, 0);
 
     private const int Order = 930;
     private const float Scale = 0.8f;
@@ -30,8 +30,9 @@ public static class BuffTemplate
             r.Sprite = UiLook.Sprite("booster_buff_tag");
             r.SortingOrder = Order;
         });
-        var percent = Label(tag, "Percent", new Vector3(0.05f, 0.02f, 0), 0.3f);
-        var time = Label(tag, "Time", new Vector3(0.62f, 0.02f, 0), 0.24f);
+        // The tag is 1.7 × 0.96 units with its arrow at the left; percentage and time in two rows right of it.
+        var percent = Label(tag, "Percent", new Vector3(0.26f, 0.2f, 0), 0.38f);
+        var time = Label(tag, "Time", new Vector3(0.26f, -0.17f, 0), 0.3f);
         root.AddComponent<Buff>(b =>
         {
             b.PercentText = percent;
