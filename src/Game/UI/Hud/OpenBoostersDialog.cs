@@ -120,7 +120,10 @@ public partial class OpenBoostersDialog : Behaviour
         }
     }
 
-    protected override void Update()
+    protected override void Update() => UpdateOffer();
+
+    /// <summary>What is on offer and what of it the player can pay for, then the badge; runs every frame without allocating.</summary>
+    public void UpdateOffer()
     {
         if (_level is not { IsDestroyed: false } level || !UIPlayer.Present)
         {
