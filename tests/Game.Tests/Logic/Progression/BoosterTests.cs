@@ -1,6 +1,8 @@
 using Beltworks.App.Assets;
+using Beltworks.Content.Factory;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Logging;
+using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
@@ -18,6 +20,17 @@ public sealed class BoosterTests : IDisposable
     {
         var m = line.Stats!.Modifiers;
         return (m.SpeedScaleAdd, m.SpeedScaleMultPc, m.ItemsPerSecondMultPc, m.SuperItemProbMultPc, m.DefectiveItemProbMultPc, m.SellItemCostMultPc);
+    }
+
+    [Fact]
+    public void The_games_lines_take_boosters_and_buffs_and_its_warehouse_boosters()
+    {
+        var line = GameObject.Instantiate(LineTemplate.Create());
+        var wharehouse = GameObject.Instantiate(WharehouseTemplate.Create());
+
+        Assert.NotNull(line.GetComponent<BoosterComponent>());
+        Assert.NotNull(line.GetComponent<AssemblyLineBuffComponent>()!.BuffTemplate);
+        Assert.NotNull(wharehouse.GetComponent<WharehouseBoostersComponent>());
     }
 
     [Fact]
