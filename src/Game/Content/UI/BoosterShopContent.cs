@@ -68,23 +68,28 @@ public static class BoosterShopContent
         var slot = Picture(root, "ItemSlot", "booster_item_slot", new Vector2(0, 0.5f), new Vector2(168, -50), new Vector2(84, 84));
         var item = Picture(slot.GameObject, "ItemIcon", "icon_booster", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62, 62));
 
-        var title = Label(root, "Title", 46, Ink, TextAlignment.Left);
-        Span(title.RectTransform, new Vector2(0, 1), new Vector2(210, -90), new Vector2(-290, -22));
-        var info = Label(root, "Info", 31, InfoInk, TextAlignment.TopLeft);
+        var title = Label(root, "Title", 44, Ink, TextAlignment.Left);
+        title.GameObject.AddComponent<FitTextToWidth>(f =>
+        {
+            f.MaxFontSize = 44;
+            f.MinFontSize = 30;
+        });
+        Span(title.RectTransform, new Vector2(0, 1), new Vector2(205, -86), new Vector2(-262, -22));
+        var info = Label(root, "Info", 30, InfoInk, TextAlignment.TopLeft);
         info.Wrap = true;
-        Span(info.RectTransform, Vector2.Zero, new Vector2(210, 22), new Vector2(-290, -92));
+        Span(info.RectTransform, Vector2.Zero, new Vector2(205, 18), new Vector2(-262, -90));
 
         var buy = UiLook.TextButton("BuyButton", root, UiLook.Green, GreenInk);
         var buyRect = buy.RectTransform;
         buyRect.AnchorMin = buyRect.AnchorMax = new Vector2(1, 0.5f);
         buyRect.Pivot = new Vector2(1, 0.5f);
-        buyRect.AnchoredPosition = new Vector2(-26, 0);
-        buyRect.SizeDelta = new Vector2(250, 112);
+        buyRect.AnchoredPosition = new Vector2(-22, 0);
+        buyRect.SizeDelta = new Vector2(228, 108);
         var price = buy.GetText()!;
-        price.FontSize = 42;
+        price.FontSize = 40;
         price.OutlineWidth = 3;
-        price.RectTransform.OffsetMin = new Vector2(58, 8);
-        Picture(buy.GameObject, UIExtensions.IconName, "icon_coin", new Vector2(0, 0.5f), new Vector2(44, 5), new Vector2(48, 50));
+        price.RectTransform.OffsetMin = new Vector2(54, 8);
+        Picture(buy.GameObject, UIExtensions.IconName, "icon_coin", new Vector2(0, 0.5f), new Vector2(40, 5), new Vector2(46, 48));
 
         root.AddComponent<BoosterEntry>(e =>
         {

@@ -7,7 +7,7 @@ namespace Beltworks.UI;
 /// <summary>
 /// Keeps a dialog's window inside the screen at every window size: the designed percent insets where the
 /// screen has room for them, smaller insets where it has not, and again after every resize. The dialog fills
-/// its window's content area, whose size the window template fixes.
+/// its window's content area, and the footer's room when the window has no footer.
 /// </summary>
 public sealed class DialogFit : Behaviour
 {
@@ -36,6 +36,13 @@ public sealed class DialogFit : Behaviour
         var pc = FitInsets(root, InsetsPc, MinSize);
         window.SetOffsetMinMaxPc(pc, pc);
         _fittedFor = root;
+
+        // The content area leaves room for the footer; without one the dialog takes that room too,
+        // keeping the same margin at the bottom as at the sides.
+        if (window.Footer is { } footer && !footer.GameObject.ActiveSelf && window.Content is { } content)
+        {
+            this.RectTransform.OffsetMin = new Vector2(0, -MathF.Max(0, content.OffsetMin.Y - content.OffsetMin.X));
+        }
     }
 
     protected override void Awake()
