@@ -3,11 +3,11 @@ using System.Numerics;
 using Beltworks.Engine.MonoGame;
 using Beltworks.Engine.Rendering;
 
-namespace Beltworks.Desktop;
+namespace Beltworks.SpriteBench;
 
 /// <summary>
-/// <c>--bench-sprites N</c>: N moving sprites for a few seconds; prints frames per second and the
-/// CPU time of a frame (building the draw list plus issuing it), then closes.
+/// N moving sprites for a few seconds; prints frames per second and the CPU time of a frame
+/// (building the draw list plus issuing it), then closes.
 /// </summary>
 internal sealed class SpriteBenchApp(int count) : IHostedApp, IFrameStatsListener
 {
@@ -25,8 +25,8 @@ internal sealed class SpriteBenchApp(int count) : IHostedApp, IFrameStatsListene
 
     public void Start(HostServices services)
     {
-        var atlas = SpriteAtlas.Parse("demo/demo.ag", File.ReadAllBytes(Path.Combine(services.AssetsRoot, "demo/demo.ag")));
-        _sprites = [.. atlas.Sprites.Where(s => s.Name is "ball" or "box" or "dot")];
+        var atlas = SpriteAtlas.Parse("ag/items.ag", File.ReadAllBytes(Path.Combine(services.AssetsRoot, "ag/items.ag")));
+        _sprites = [.. atlas.Sprites];
     }
 
     public void Tick(TimeSpan realElapsed)
