@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Beltworks.Data.Schema;
-using Beltworks.Engine.Time;
+using Beltworks.Engine.Hosting;
 using Beltworks.Logic.Economy;
 using Beltworks.Persistence;
 using Beltworks.Persistence.Slots;
@@ -137,8 +137,9 @@ public class BoosterShopWindowTests
         var id = Guid.Parse(prefs.RootElement.GetProperty("player-id").GetString()!);
         var store = new ObjectFileStore(Path.Combine(root, LocalDatabase<PlayerSave>.RootDirectoryName));
 
-        // A record is made stamped with the time; the one it is read from keeps its own.
-        TimeUtils.Clock = new ManualClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        // A record is made stamped with the running engine's time; the one it is read from keeps its own.
+        using var engine = new HeadlessHost();
+        engine.Runtime.MakeCurrent();
         var save = store.Load(id, reader =>
         {
             var record = new PlayerSave { Id = id };
