@@ -81,7 +81,15 @@ public class SettingsButton : Behaviour
             }
         }
 
-        Window = DialogWindow.Open(manager, go, WindowTitle, WindowInsetsPc, WindowMinSize);
+        var window = DialogWindow.Open(manager, go, WindowTitle, WindowInsetsPc, WindowMinSize);
+        window.Dismissed += (_, _) =>
+        {
+            if (Window == window)
+            {
+                Window = null;
+            }
+        };
+        Window = window;
     }
 
     protected override void Awake()
