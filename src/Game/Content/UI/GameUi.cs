@@ -32,6 +32,7 @@ public static class GameUi
         var icons = Stretched("ResourceIcons", ui);
         var bottom = Stretched("BottomPanel", ui);
         ResourceBar(ui, "Gold");
+        AdBoostHud.Build(ui);
         ui.AddComponent<UIManager>(m =>
         {
             m.Background = background.Transform;

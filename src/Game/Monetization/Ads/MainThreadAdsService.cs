@@ -19,17 +19,7 @@ internal sealed class MainThreadAdsService(IAdsService inner, MainThreadContext 
     public void Show(string adUnitId, IAdsShowListener listener) =>
         inner.Show(adUnitId, new ShowListener(listener, mainThread));
 
-    private static void OnMainThread(MainThreadContext mainThread, Action answer)
-    {
-        if (mainThread.IsMainThread)
-        {
-            answer();
-        }
-        else
-        {
-            mainThread.Post(static state => ((Action)state!)(), answer);
-        }
-    }
+    private static void OnMainThread(MainThreadContext mainThread, Action answer) => MainThreadAnswers.Run(mainThread, answer);
 
     private sealed class InitializationListener(IAdsInitializationListener listener, MainThreadContext mainThread) : IAdsInitializationListener
     {
