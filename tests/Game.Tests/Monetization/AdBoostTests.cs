@@ -1,9 +1,9 @@
 using System.Numerics;
+using Beltworks.Common.Localization;
 using Beltworks.Content.UI;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.UI;
 using Beltworks.Game.Tests.Localization;
-using Beltworks.Common.Localization;
 using Beltworks.Monetization;
 using Beltworks.Persistence.Slots;
 using Beltworks.UI;

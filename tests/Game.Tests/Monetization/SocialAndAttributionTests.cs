@@ -1,5 +1,5 @@
-using Beltworks.Engine.Logging;
 using Beltworks.Engine.Hosting;
+using Beltworks.Engine.Logging;
 using Beltworks.Engine.Scenes;
 using Beltworks.Monetization;
 

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Beltworks.App;
 using Beltworks.Content.Scenes;
 using Beltworks.Content.UI;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Logging;
+using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.UI;
 using Beltworks.Game.Tests.Content;
@@ -103,6 +105,31 @@ public sealed class SponsorBreakTests
         rig.Host.Step();
 
         Assert.Equal(["start", "complete Completed", "failed NotReady"], rig.Listener.Shows);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_card_fits_the_window_in_portrait_and_landscape(int width, int height)
+    {
+        using var rig = new ServiceRig(new SponsorBreakSettings { LoadSeconds = 0.1 });
+        rig.Host.Runtime.Rendering.Screen.Resize(width, height);
+        rig.LoadAndShow();
+        rig.Host.Step(2);
+
+        var card = rig.Service.OpenCard!;
+        var canvas = card.GetComponent<Canvas>()!;
+        canvas.ForceUpdateLayout();
+        var screen = new RectF(-1, -1, width + 2, height + 2);
+        foreach (var part in new[] { "Poster", "Ring", "Skip", "Caption" })
+        {
+            var rect = card.Transform.Children.Single(c => c.GameObject.Name == part).GameObject.RectTransform;
+            var toScreen = canvas.LocalToScreen(rect.Transform);
+            var (min, max) = (Vector2.Transform(rect.Rect.Min, toScreen), Vector2.Transform(rect.Rect.Max, toScreen));
+            Assert.True(screen.Contains(min) && screen.Contains(max), $"{part} from {min} to {max} leaves a {width}x{height} window");
+        }
     }
 
     private sealed class ServiceRig : IDisposable

@@ -2,7 +2,6 @@ using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Hosting;
-using Beltworks.Engine.Rendering;
 using Beltworks.Persistence;
 using Beltworks.UI;
 using Texts = Beltworks.Localization.Localizer;

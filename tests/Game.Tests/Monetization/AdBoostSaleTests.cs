@@ -8,7 +8,7 @@ using Beltworks.UI;
 
 namespace Beltworks.Game.Tests.Monetization;
 
-public sealed class AdBoostSaleTest(FlowTables tables) : IClassFixture<FlowTables>
+public sealed class AdBoostSaleTests(FlowTables tables) : IClassFixture<FlowTables>
 {
     [Fact]
     public void A_watched_boost_doubles_what_a_parcel_sells_for_until_it_ends()
