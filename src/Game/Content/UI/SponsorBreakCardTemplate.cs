@@ -77,7 +77,7 @@ public static class SponsorBreakCardTemplate
         UiLook.Panel(poster.AddComponent<Image>(), "panel_window", PanelBorder);
 
         var rays = new GameObject("Rays", poster.Transform);
-        Place(rays.RectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -430), new Vector2(720, 720));
+        Place(rays.RectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -400), new Vector2(700, 700));
         rays.AddComponent<Image>(i =>
         {
             i.Sprite = UiLook.Sprite("ad_rays");
@@ -87,7 +87,7 @@ public static class SponsorBreakCardTemplate
         rays.AddComponent<GearAnimation>(g => g.Speed = 14);
 
         var pictureObject = new GameObject("Picture", poster.Transform);
-        Place(pictureObject.RectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -430), new Vector2(440, 440));
+        Place(pictureObject.RectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -400), new Vector2(400, 400));
         picture = pictureObject.AddComponent<Image>(i =>
         {
             i.PreserveAspect = true;
