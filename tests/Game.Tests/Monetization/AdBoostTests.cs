@@ -18,7 +18,7 @@ public sealed class AdBoostTests : IDisposable
 
     public AdBoostTests()
     {
-        // The English time words, put back to the placeholder afterwards: the service is shared on this thread.
+        // The English time words, on this engine's own text service.
         Service.Instance.SetLocalizer(new LocalizerTIDImpl(TextTables.Make(TextTables.TimeUnits + "TID_AD_LOADING,Loading ad...,,,,,,,,,,,,,,\n")));
         RewardAdButtonController? button = null;
         _rig.Host.Invoke(() =>
@@ -32,11 +32,7 @@ public sealed class AdBoostTests : IDisposable
         _rig.Host.Step();
     }
 
-    public void Dispose()
-    {
-        _rig.Dispose();
-        Service.Instance.SetLocalizer(new Service.UnkownLocalizer());
-    }
+    public void Dispose() => _rig.Dispose();
 
     private DateTime Now => _rig.Host.Clock.UtcNow;
 
