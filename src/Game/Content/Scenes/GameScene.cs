@@ -31,6 +31,7 @@ public static class GameScene
         // hands ask the manager for the step.
         new GameObject("TutorialManager", scene).AddComponent<TutorialManager>();
         new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
+        MonetizationContent.Build(scene);
         GameUi.Build(scene);
     }
 }
