@@ -20,7 +20,7 @@ internal sealed class QuadBatch : IDisposable
     private readonly RasterizerState _scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _texture;
     private int _quads;
-    private Rectangle _screen;
+    private Rectangle _fullTarget;
     private Rectangle _clip;
     private double _covered;
 
@@ -66,30 +66,24 @@ internal sealed class QuadBatch : IDisposable
         _effect.World = Matrix.Identity;
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
+        // The scissor test stays on for the whole frame and "no clip" is a scissor the size of the target:
+        // switching rasterizer states let a clip of the frame's last draw outlive it into the next frame.
+        _fullTarget = new Rectangle(0, 0, width, height);
+        _device.RasterizerState = _scissorOn;
+        _device.ScissorRectangle = _fullTarget;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         DrawCalls = 0;
         Quads = 0;
         _covered = 0;
-        _screen = new Rectangle(0, 0, width, height);
-        _clip = _screen;
+        _clip = _fullTarget;
     }
 
     /// <summary>Clips what follows to a device-pixel rectangle, or stops clipping with null.</summary>
     public void SetScissor(Rectangle? rect)
     {
         Flush();
-        if (rect is { } r)
-        {
-            _device.RasterizerState = _scissorOn;
-            _device.ScissorRectangle = r;
-            _clip = Rectangle.Intersect(r, _screen);
-        }
-        else
-        {
-            _device.RasterizerState = RasterizerState.CullNone;
-            _clip = _screen;
-        }
+        _device.ScissorRectangle = rect ?? _fullTarget;
+        _clip = rect is { } r ? Rectangle.Intersect(r, _fullTarget) : _fullTarget;
     }
 
     /// <summary>Adds a quad; corners in order top-left, top-right, bottom-right, bottom-left.</summary>

@@ -49,9 +49,11 @@ public class LayeringTests
         "Beltworks.Persistence.Slots.AdSlot",
         "Beltworks.Persistence.Slots.AssemblyLineUnlockedSlot",
         "Beltworks.Persistence.Slots.AssemblyLineUpgradedSlot",
+        "Beltworks.Persistence.Slots.BoosterPurchased",
         "Beltworks.Persistence.Slots.ResourceAmountSlot",
         "Beltworks.Persistence.Slots.ResourceCapacitySlot",
         "Beltworks.Persistence.Slots.TradeSlot",
+        "Beltworks.Persistence.TutorialStep",
     ];
 
     /// <summary>The amount type: a plain value the table rows hand out as their costs and prices.</summary>
