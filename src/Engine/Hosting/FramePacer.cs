@@ -31,7 +31,7 @@ public sealed class FramePacer
     public double BackgroundTickRate { get; set; } = 10;
 
     /// <summary>Presents per second while the window is shown but not focused; a hidden window presents nothing.</summary>
-    public double BackgroundDrawRate { get; set; } = 2;
+    public double BackgroundDrawRate { get; set; } = 1;
 
     /// <summary>The longest a host sleeps at a time, so that input is looked at again soon.</summary>
     public double MaxSleep { get; set; } = 0.05;

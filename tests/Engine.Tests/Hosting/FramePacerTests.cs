@@ -9,7 +9,7 @@ public class FramePacerTests
     [InlineData(0, true, true, PacerMode.Active, 60, 60)]
     [InlineData(10, true, true, PacerMode.Idle, 30, 30)]
     [InlineData(120, true, true, PacerMode.Resting, 10, 10)]
-    [InlineData(0, false, true, PacerMode.Background, 10, 2)]
+    [InlineData(0, false, true, PacerMode.Background, 10, 1)]
     [InlineData(0, true, false, PacerMode.Background, 10, 0)]
     public void Frames_and_presents_follow_what_the_player_is_doing(double alone, bool focused, bool shown, PacerMode mode, int frames, int presents)
     {
