@@ -95,6 +95,7 @@ public static class LevelTemplate
         level.UpgradeParticleSystemPool = upgradeParticles;
         level.SellItemParticleSystemPool = sellParticles;
         LevelView.Add(level, camera, bottom.LocalPosition);
+        InvestorHud.Add(root, level);
     }
 
     private static ParticleSystemPool? Pool(GameObject root, string name, Template? template, int startingAmount) =>
