@@ -14,11 +14,11 @@ from ui import star_shape
 
 # The picture is the map's whole width (10.8 units) and a portrait screen tall (19.2), centred on the
 # map's origin. Node centres in world units, bottom to top; the game places its nodes at the same points
-# (MapScreen.NodePositions in src/Game/Content/MapScreen/MapScreen.cs).
+# (MapBuilder.NodePositions in src/Game/Content/MapScreen/MapBuilder.cs).
 PIC_W, PIC_H = 1080, 1920
-NODES = [(-2.4, -6.3), (2.3, -3.4), (-2.3, -0.4), (2.3, 2.6), (-1.4, 5.5)]
+NODES = [(-2.4, -6.1), (2.3, -3.3), (-2.3, -0.4), (2.3, 2.5), (-1.4, 5.3)]
 ROAD_IN = (0.6, -10.2)
-ROAD_EXIT = (2.4, 7.4)
+ROAD_EXIT = (2.4, 7.0)
 ROAD_OUT = (3.4, 10.2)
 
 OUTLINE = "#3a2a4a"

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beltworks.App;
 using Beltworks.Content.Factory;
+using Beltworks.Content.MapScreen;
 using Beltworks.Content.UI;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
@@ -8,7 +9,10 @@ using Beltworks.Logic.Factory;
 
 namespace Beltworks.Content.Scenes;
 
-/// <summary>The game scene: scene state, the level manager with the factory level, the view switch, the completion sound and the start-of-game level load.</summary>
+/// <summary>
+/// The game scene: scene state, the level manager with the factory level, the view switch, the completion
+/// sound, the start-of-game level load, the interface, the map and the travel screen.
+/// </summary>
 public static class GameScene
 {
     public static void Build(Scene scene)
@@ -24,9 +28,13 @@ public static class GameScene
         view.Depth = -100;
 
         new GameObject("LevelManager", scene).AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate.Create(FactoryContent.Parts()));
-        new GameObject("CameraSwitch", scene).AddComponent<CameraSwitch>();
+        var cameraSwitch = new GameObject("CameraSwitch", scene).AddComponent<CameraSwitch>();
         new GameObject("PlaySoundOnLevelComplete", scene).AddComponent<PlaySoundOnLevelComplete>(p => p.FactoryCompleteSound = "audio/sfx/level_complete.wav");
         new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
-        GameUi.Build(scene);
+        var hud = GameUi.Build(scene);
+        MapBuilder.AddOpenMapButton(hud.GameObject);
+        cameraSwitch.LevelViewCanvases = [hud];
+        MapBuilder.Build(scene);
+        TravelScreen.Build(scene);
     }
 }
