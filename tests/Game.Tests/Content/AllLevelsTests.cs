@@ -75,7 +75,8 @@ public sealed class AllLevelsTests(FlowTables tables) : IClassFixture<FlowTables
         };
         foreach (var line in rig.Lines)
         {
-            var item = items.Rows[LogicUtils.GetItem(line.Data, data.Area, data.Name)]?.First;
+            var itemName = LogicUtils.GetItem(rig.Table<AreaData>(AssetTag.CsvLogic.Areas), rig.Table<LevelData>(AssetTag.CsvLogic.Levels), line.Data, data.Area, data.Name);
+            var item = items.Rows[itemName]?.First;
             var parcel = item is null ? null : items.Rows[item.WrappedItem]?.First;
             if (item is null || parcel is null)
             {

@@ -75,7 +75,12 @@ public class CardBoardLine : Behaviour
             return;
         }
 
-        var itemName = LogicUtils.GetItem(Line.Data, level.Data.Area, level.Data.Name);
+        var itemName = LogicUtils.GetItem(
+            FactoryAssets.Table<AreaData>(this, AssetTag.CsvLogic.Areas),
+            FactoryAssets.Table<LevelData>(this, AssetTag.CsvLogic.Levels),
+            Line.Data,
+            level.Data.Area,
+            level.Data.Name);
         var item = FactoryAssets.Table<ItemData>(this, AssetTag.CsvLogic.Items).Rows[itemName]?.First;
         if (item is not null && UIAssets.FindSprite(Runtime, item.SWF, item.ExportName) is { } sprite)
         {
