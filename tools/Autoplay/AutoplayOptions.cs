@@ -35,4 +35,7 @@ internal sealed record AutoplayOptions
 
     /// <summary>Where the CSV files and the chart go; nothing is written when empty.</summary>
     public string OutputDirectory { get; init; } = "";
+
+    /// <summary>The player's data folder (save record, preferences, log), kept after the run; a temporary one when empty.</summary>
+    public string DataDirectory { get; init; } = "";
 }

@@ -7,7 +7,7 @@ namespace Beltworks.Tools.Autoplay;
 /// Plays the real game headless from a new player, level after level, and reports per level the
 /// simulated time, the Gold earned and the upgrades bought.
 /// <code>
-/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR]
+/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--data DIR]
 /// </code>
 /// </summary>
 public static class Program
@@ -22,11 +22,12 @@ public static class Program
         catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR]");
+            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--data DIR]");
             return 2;
         }
 
-        using var game = new HeadlessGame(FolderAssetPackage.DefaultRoot, frameTime: TimeSpan.FromTicks(TimeSpan.TicksPerSecond / options.FrameRate));
+        var data = options.DataDirectory.Length > 0 ? Directory.CreateDirectory(options.DataDirectory).FullName : null;
+        using var game = new HeadlessGame(FolderAssetPackage.DefaultRoot, data, TimeSpan.FromTicks(TimeSpan.TicksPerSecond / options.FrameRate));
         var player = new AutoPlayer(game, options);
         player.LevelFinished += r => Console.WriteLine(ReportWriter.Line(r));
         Console.WriteLine(ReportWriter.Header);
@@ -35,6 +36,11 @@ public static class Program
         {
             ReportFiles.Write(options.OutputDirectory, player.Levels, player.Samples, Path.Combine(FolderAssetPackage.DefaultRoot, "fonts", "DejaVuSans-Bold.ttf"));
             Console.WriteLine("Wrote " + Path.GetFullPath(options.OutputDirectory));
+        }
+
+        if (data is not null)
+        {
+            Console.WriteLine("Player data kept in " + data);
         }
 
         // The run's log in short: each distinct warning and error once, with how often it came.
@@ -66,6 +72,7 @@ public static class Program
                 },
                 "--fps" => o with { FrameRate = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--out" => o with { OutputDirectory = Next() },
+                "--data" => o with { DataDirectory = Next() },
                 _ => throw new ArgumentException("Unknown option " + args[i]),
             };
         }
