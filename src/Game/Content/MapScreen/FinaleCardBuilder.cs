@@ -24,7 +24,7 @@ internal static class FinaleCardBuilder
         MapUi.Centre(card, new Vector2(0, -20), new Vector2(900, 1080));
         MapUi.Sliced(card, MapUi.UiSprite("panel_window"), new SliceBorder(48, 56, 48, 48), raycast: true);
         var confetti = MapUi.Picture(card, "Confetti", MapUi.MapSprite("finale_confetti"), preserveAspect: false);
-        MapUi.Centre(confetti.GameObject, new Vector2(0, 160), new Vector2(860, 620));
+        MapUi.Centre(confetti.GameObject, new Vector2(0, 250), new Vector2(860, 560));
         var trophy = MapUi.Picture(card, "Trophy", MapUi.MapSprite("finale_trophy"));
         MapUi.Centre(trophy.GameObject, new Vector2(0, 230), new Vector2(300, 330));
         trophy.GameObject.AddComponent<LoopMotion>(m =>

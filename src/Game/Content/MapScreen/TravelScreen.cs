@@ -18,14 +18,17 @@ public static class TravelScreen
     public const string Caption = "Next stop";
 
     /// <summary>The vehicle and what it runs on, by area: toys by truck, bread by sea, chips by air, car parts by road, and a rocket to the space yard.</summary>
-    public static readonly (string Vehicle, string? Ground)[] Journeys =
+    public static readonly TravelJourney[] Journeys =
     [
-        ("travel_truck", "travel_road"),
-        ("travel_ship", "travel_sea"),
-        ("travel_plane", null),
-        ("travel_truck", "travel_road"),
-        ("travel_rocket", null),
+        new("travel_truck", "travel_road", -128),
+        new("travel_ship", "travel_sea", -90),
+        new("travel_plane", null, 120),
+        new("travel_truck", "travel_road", -128),
+        new("travel_rocket", null, 150, Clouds: false),
     ];
+
+    /// <summary>How high the horizon lies, as a fraction of the screen's height.</summary>
+    public const float Horizon = 0.36f;
 
     private static readonly Color Ink = new(0.1f, 0.12f, 0.22f);
 
@@ -44,26 +47,30 @@ public static class TravelScreen
         top.RectTransform.Stretch();
         top.Color = Color.FromHex("#8FD3FF");
 
-        Cloud(screen, new Vector2(0.22f, 0.78f), 1f);
-        Cloud(screen, new Vector2(0.78f, 0.66f), 0.7f);
-        Cloud(screen, new Vector2(0.4f, 0.54f), 0.55f);
+        GameObject[] clouds =
+        [
+            Cloud(screen, new Vector2(0.22f, 0.78f), 1f),
+            Cloud(screen, new Vector2(0.78f, 0.66f), 0.7f),
+            Cloud(screen, new Vector2(0.4f, 0.54f), 0.55f),
+        ];
 
         var caption = MapUi.Label(screen, "Caption", Caption, 56, Color.White, Ink);
         MapUi.Place(caption.GameObject, new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(900, 80));
         var title = MapUi.Label(screen, "Title", "", 96, Color.White, Ink);
         MapUi.Place(title.GameObject, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000, 130));
 
-        var ground = MapUi.Picture(screen, "Ground", MapUi.MapSprite("travel_road"), preserveAspect: false);
-        var groundRect = ground.RectTransform;
-        groundRect.AnchorMin = new Vector2(0, 0.34f);
-        groundRect.AnchorMax = new Vector2(1, 0.34f);
-        groundRect.Pivot = new Vector2(0.5f, 1);
-        groundRect.SizeDelta = new Vector2(0, 200);
+        // The road or sea down from the horizon: its top band as drawn, its last row stretched to the bottom.
+        var groundObject = MapUi.Child(screen, "Ground");
+        var groundRect = groundObject.RectTransform;
+        groundRect.AnchorMin = Vector2.Zero;
+        groundRect.AnchorMax = new Vector2(1, Horizon);
+        groundRect.OffsetMin = groundRect.OffsetMax = Vector2.Zero;
+        var ground = MapUi.Sliced(groundObject, MapUi.MapSprite("travel_road"), new SliceBorder(0, 0, 0, 150));
         var vehicle = MapUi.Picture(screen, "Vehicle", MapUi.MapSprite("travel_truck"));
         var vehicleRect = vehicle.RectTransform;
-        vehicleRect.AnchorMin = vehicleRect.AnchorMax = new Vector2(0.5f, 0.34f);
+        vehicleRect.AnchorMin = vehicleRect.AnchorMax = new Vector2(0.5f, Horizon);
         vehicleRect.Pivot = new Vector2(0.5f, 0);
-        vehicleRect.AnchoredPosition = new Vector2(0, -70);
+        vehicleRect.AnchoredPosition = new Vector2(0, Journeys[0].Height);
         vehicleRect.SizeDelta = new Vector2(420, 250);
 
         var loading = MapUi.Label(screen, "Loading", MapBuilder.TidOr("TID_LOADING", "Loading..."), 48, Color.White, Ink);
@@ -85,6 +92,7 @@ public static class TravelScreen
             c.Vehicle = vehicleRect;
             c.Ground = ground;
             c.Journeys = Journeys;
+            c.Clouds = clouds;
         });
         return root.AddComponent<TravelTransitionController>(t =>
         {
@@ -95,7 +103,7 @@ public static class TravelScreen
         });
     }
 
-    private static void Cloud(GameObject screen, Vector2 anchor, float scale)
+    private static GameObject Cloud(GameObject screen, Vector2 anchor, float scale)
     {
         var cloud = MapUi.Picture(screen, "Cloud", MapUi.MapSprite("travel_cloud"));
         MapUi.Place(cloud.GameObject, anchor, Vector2.Zero, new Vector2(260, 120) * scale * 1.6f);
@@ -105,5 +113,6 @@ public static class TravelScreen
             m.Offset = new Vector2(40 * scale, 0);
             m.Duration = 2.2f;
         });
+        return cloud.GameObject;
     }
 }

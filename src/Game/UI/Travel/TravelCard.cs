@@ -33,8 +33,11 @@ public class TravelCard : Behaviour
     /// <summary>The road, sea or nothing under the vehicle; set in the scene.</summary>
     public Image? Ground { get; set; }
 
-    /// <summary>The vehicle's and the ground's sprites by area number (1 first); set in the scene.</summary>
-    public (string Vehicle, string? Ground)[] Journeys { get; set; } = [];
+    /// <summary>Clouds in the sky; set in the scene.</summary>
+    public GameObject[] Clouds { get; set; } = [];
+
+    /// <summary>The journey to each area by its number (1 first); set in the scene.</summary>
+    public TravelJourney[] Journeys { get; set; } = [];
 
     /// <summary>Dresses the card for the journey to <paramref name="level"/> in <paramref name="area"/>.</summary>
     public void Prepare(LevelData level, AreaData? area)
@@ -57,10 +60,19 @@ public class TravelCard : Behaviour
 
         if (Journeys.Length > 0)
         {
-            var (vehicle, ground) = Journeys[Math.Clamp((area?.AreaNumber ?? 1) - 1, 0, Journeys.Length - 1)];
-            if (Vehicle?.GetComponent<Image>() is { } image)
+            var (vehicle, ground, height, clouds) = Journeys[Math.Clamp((area?.AreaNumber ?? 1) - 1, 0, Journeys.Length - 1)];
+            foreach (var cloud in Clouds)
             {
-                image.Sprite = UIAssets.FindSprite(Runtime, "ag/map.ag", vehicle) ?? image.Sprite;
+                cloud.SetActive(clouds);
+            }
+
+            if (Vehicle is not null)
+            {
+                Vehicle.AnchoredPosition = new Vector2(Vehicle.AnchoredPosition.X, height);
+                if (Vehicle.GetComponent<Image>() is { } image)
+                {
+                    image.Sprite = UIAssets.FindSprite(Runtime, "ag/map.ag", vehicle) ?? image.Sprite;
+                }
             }
 
             if (Ground is not null)
