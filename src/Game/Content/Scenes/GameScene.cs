@@ -31,6 +31,7 @@ public static class GameScene
         var cameraSwitch = new GameObject("CameraSwitch", scene).AddComponent<CameraSwitch>();
         new GameObject("PlaySoundOnLevelComplete", scene).AddComponent<PlaySoundOnLevelComplete>(p => p.FactoryCompleteSound = "audio/sfx/level_complete.wav");
         new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
+        MonetizationContent.Build(scene);
         var hud = GameUi.Build(scene);
         MapBuilder.AddOpenMapButton(hud.GameObject);
         cameraSwitch.LevelViewCanvases = [hud];

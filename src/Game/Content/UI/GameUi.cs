@@ -33,6 +33,8 @@ public static class GameUi
         var icons = Stretched("ResourceIcons", ui);
         var bottom = Stretched("BottomPanel", ui);
         ResourceBar(ui, "Gold");
+        SettingsContent.Add(ui);
+        AdBoostHud.Build(ui);
         ui.AddComponent<UIManager>(m =>
         {
             m.Background = background.Transform;
@@ -43,6 +45,7 @@ public static class GameUi
         var windowsCanvas = ScreenCanvas(scene, "Windows", WindowsSortOrder);
         var windows = Stretched("WindowsManager", windowsCanvas);
         windows.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
+        BoosterShopContent.Add(ui, windowsCanvas.Transform);
         return ui.GetComponent<Canvas>()!;
     }
 
