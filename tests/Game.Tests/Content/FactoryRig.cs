@@ -30,8 +30,11 @@ public sealed class FactoryRig : IDisposable
         var id = Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[levelName]!.First.Id;
         Task<Level>? load = null;
         Host.Invoke(() => load = manager.LoadLevel(id, null));
-        Host.RunUntil(() => load!.IsCompleted, 100);
+        Assert.True(Host.RunUntil(() => load!.IsCompleted, 100), "the level did not load within 100 frames");
         Level = load!.GetAwaiter().GetResult();
+
+        // The level's parts start on the frame after it is made (the pools fill there).
+        Host.Step();
         Host.Invoke(() =>
         {
             foreach (var line in Lines.Take(unlockedLines))
