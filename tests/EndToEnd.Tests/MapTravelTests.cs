@@ -7,11 +7,11 @@ namespace Beltworks.EndToEnd.Tests;
 public class MapTravelTests
 {
     // Window pixels (540x960, origin top-left).
-    private const int MapButtonX = 55, MapButtonY = 905;      // bottom-left of the level view
+    private const int MapButtonX = 48, MapButtonY = 912;      // bottom-left of the level view
     private const int MoveButtonX = 262, MoveButtonY = 648;   // level 2's move button, on the map's second node
     private const int LineButtonX = 360, LineButtonY = 368;   // line 1's unlock button in a fresh level
 
-    private static readonly Rect MapPointer = new(35, 800, 76, 862);
+    private static readonly Rect MapPointer = new(28, 815, 68, 875);
     private static readonly Rect Ribbon = new(120, 15, 420, 60);
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beltworks.Content.Factory;
+using Beltworks.Content.UI;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.UI;
@@ -87,10 +88,9 @@ public static class MapBuilder
     public static OpenMapButtonController AddOpenMapButton(GameObject hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var button = MapUi.IconButton(hud, "OpenMapButton", MapUi.UiSprite("icon_map"));
-        MapUi.Place(button.GameObject, Vector2.Zero, new Vector2(36, 36), new Vector2(150, 150));
+        var button = HudButtons.Corner("OpenMapButton", hud, "icon_map", Vector2.Zero);
         var pointer = MapUi.Picture(hud, "MapPointer", MapUi.MapSprite("map_pointer"));
-        MapUi.Place(pointer.GameObject, Vector2.Zero, new Vector2(71, 196), new Vector2(80, 104));
+        MapUi.Place(pointer.GameObject, Vector2.Zero, new Vector2(HudButtons.Margin + (HudButtons.Size / 2) - 40, HudButtons.Margin + HudButtons.Size + 10), new Vector2(80, 104));
         pointer.GameObject.AddComponent<LoopMotion>(m => m.Offset = new Vector2(0, 22));
         return button.GameObject.AddComponent<OpenMapButtonController>(c =>
         {
@@ -176,8 +176,9 @@ public static class MapBuilder
 
     private static void Close(GameObject screen)
     {
-        var button = MapUi.IconButton(screen, "CloseMapButton", MapUi.MapSprite("icon_factory"));
-        MapUi.Place(button.GameObject, Vector2.Zero, new Vector2(36, 36), new Vector2(150, 150));
+        // Where the level's map button sits: the way there and back is the same corner.
+        var button = HudButtons.Corner("CloseMapButton", screen, "icon_map", Vector2.Zero);
+        ((Image)button.TargetGraphic!).Sprite = MapUi.MapSprite("icon_factory");
         button.GameObject.AddComponent<CloseMapButtonController>(c => c.Button = button);
     }
 
