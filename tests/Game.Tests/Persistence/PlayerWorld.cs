@@ -28,9 +28,15 @@ internal sealed class PlayerWorld : IDisposable
 
     private readonly Engine.Time.IClock? _previousClock = TimeUtils.Clock;
 
-    public PlayerWorld()
+    /// <param name="disk">The disk the database writes through; the machine's own when null.</param>
+    public PlayerWorld(Engine.Prefs.IFileSystem? disk = null)
     {
         Host = new HeadlessHost();
+        if (disk is not null)
+        {
+            Host.Runtime.Services.Set(disk);
+        }
+
         TimeUtils.Clock = Host.Clock;
         Assets = MakeAssets();
         var scene = Host.Scenes.CreateScene("Loading");
