@@ -86,7 +86,7 @@ public sealed class GameScenesTests : IDisposable
 
         Assert.InRange(_world.Host.Time.RealtimeSinceStartupAsDouble - started, 2.99, 3.1);
         var failure = Assert.Single(_world.Host.Log.Entries, e => e.Level == LogLevel.Exception);
-        Assert.Equal("Loading Type SpriteSheet timed out.", failure.Exception!.Message);
+        Assert.Equal("Loading Type SpriteSheet timed out. Asset: ag/map.ag", failure.Exception!.Message);
         Assert.Null(_world.Scenes.GetSceneByName(GameScenes.Game));
     }
 
