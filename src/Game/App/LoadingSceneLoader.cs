@@ -32,7 +32,10 @@ public class LoadingSceneLoader : Behaviour
     /// <summary>The last run of <see cref="LoadAsync"/>, for callers that want to join it.</summary>
     public Task? Loading { get; private set; }
 
-    /// <summary>Runs the five steps; never fails: an error is logged and the later steps are skipped.</summary>
+    /// <summary>
+    /// Runs the five steps; never fails: an error is logged, the later steps are skipped and the player sees
+    /// the error screen (see <see cref="BootFailure"/>) rather than a loading screen that never finishes.
+    /// </summary>
     public async Task LoadAsync()
     {
         try
@@ -50,6 +53,7 @@ public class LoadingSceneLoader : Behaviour
         catch (Exception e)
         {
             Log.Exception(e);
+            Scenes.FindAnyObjectByType<BootFailure>(includeInactive: true)?.Fail(e);
         }
     }
 
@@ -85,6 +89,11 @@ public class LoadingSceneLoader : Behaviour
             ?? throw new InvalidOperationException("No " + nameof(LoadLevelOnActivateScene) + " is loaded.");
         while (!levelLoader.IsLoaded)
         {
+            if (levelLoader.LoadError is { } error)
+            {
+                throw new LevelLoadException(error);
+            }
+
             await Wait.NextFrame(DestroyCancellationToken);
         }
 

@@ -14,29 +14,36 @@ public class LoadingSceneLoaderImpl : LoadingSceneLoader
     protected override async Task LoadAssetsAsync()
     {
         var assets = AppAssetManager.Instance ?? throw new InvalidOperationException("There is no asset manager.");
-        Task<object>[] loads =
+        (string Path, Type Type, string Tag)[] files =
         [
-            assets.LoadAsync("csv_logic/assembly_lines.csv", typeof(CsvDataTable<AssemblyLineData>), AssetTag.CsvLogic.AssemblyLines),
-            assets.LoadAsync("csv_logic/globals.csv", typeof(CsvDataTable<GlobalData>), AssetTag.CsvLogic.Globals),
-            assets.LoadAsync("csv_logic/items.csv", typeof(CsvDataTable<ItemData>), AssetTag.CsvLogic.Items),
-            assets.LoadAsync("csv_logic/resources.csv", typeof(CsvDataTable<ResourceData>), AssetTag.CsvLogic.Resources),
-            assets.LoadAsync("csv_logic/upgrade_stars.csv", typeof(CsvDataTable<UpgradeStarData>), AssetTag.CsvLogic.UpgradeStars),
-            assets.LoadAsync("csv_logic/factories.csv", typeof(CsvDataTable<LevelData>), AssetTag.CsvLogic.Levels),
-            assets.LoadAsync("csv_logic/areas.csv", typeof(CsvDataTable<AreaData>), AssetTag.CsvLogic.Areas),
-            assets.LoadAsync("csv_logic/boosters.csv", typeof(CsvDataTable<BoosterData>), AssetTag.CsvLogic.Boosters),
-            assets.LoadAsync("csv_logic/ads.csv", typeof(CsvDataTable<AdData>), AssetTag.CsvLogic.Ads),
-            assets.LoadAsync("ag/items.ag", typeof(SpriteSheet), AssetTag.Texture.Items),
-            assets.LoadAsync("ag/ui.ag", typeof(SpriteSheet), AssetTag.Texture.UI),
-            assets.LoadAsync("ag/map.ag", typeof(SpriteSheet), AssetTag.Texture.Map),
+            ("csv_logic/assembly_lines.csv", typeof(CsvDataTable<AssemblyLineData>), AssetTag.CsvLogic.AssemblyLines),
+            ("csv_logic/globals.csv", typeof(CsvDataTable<GlobalData>), AssetTag.CsvLogic.Globals),
+            ("csv_logic/items.csv", typeof(CsvDataTable<ItemData>), AssetTag.CsvLogic.Items),
+            ("csv_logic/resources.csv", typeof(CsvDataTable<ResourceData>), AssetTag.CsvLogic.Resources),
+            ("csv_logic/upgrade_stars.csv", typeof(CsvDataTable<UpgradeStarData>), AssetTag.CsvLogic.UpgradeStars),
+            ("csv_logic/factories.csv", typeof(CsvDataTable<LevelData>), AssetTag.CsvLogic.Levels),
+            ("csv_logic/areas.csv", typeof(CsvDataTable<AreaData>), AssetTag.CsvLogic.Areas),
+            ("csv_logic/boosters.csv", typeof(CsvDataTable<BoosterData>), AssetTag.CsvLogic.Boosters),
+            ("csv_logic/ads.csv", typeof(CsvDataTable<AdData>), AssetTag.CsvLogic.Ads),
+            ("ag/items.ag", typeof(SpriteSheet), AssetTag.Texture.Items),
+            ("ag/ui.ag", typeof(SpriteSheet), AssetTag.Texture.UI),
+            ("ag/map.ag", typeof(SpriteSheet), AssetTag.Texture.Map),
         ];
+        var loads = files.Select(f => (f.Path, Load: assets.LoadAsync(f.Path, f.Type, f.Tag))).ToArray();
         AssetProgress = (0, loads.Length);
-        await Task.WhenAll(loads.Select(Count));
+        await Task.WhenAll(loads.Select(l => Count(l.Path, l.Load)));
 
-        async Task Count(Task<object> load)
+        // Every file that failed is in the log; the first one is named on the error screen.
+        async Task Count(string path, Task<object> load)
         {
             try
             {
                 await load;
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                Log.Error("Could not load the game file " + path + ": " + e.Message);
+                throw new ContentLoadException(path, e);
             }
             finally
             {

@@ -248,6 +248,32 @@ public sealed class LoadingSceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void The_stored_id_of_an_unreadable_record_stays_until_a_new_record_is_written()
+    {
+        var id = FirstStart();
+        File.WriteAllBytes(RecordPath(id), [0xFF]);
+        File.Delete(RecordPath(id) + ".bak");
+        var disk = new Beltworks.Game.Tests.Persistence.FaultyFileSystem
+        {
+            Fault = (op, _) => op == "WriteNewDurably" ? Beltworks.Game.Tests.Persistence.FaultyFileSystem.DiskFull() : null,
+        };
+
+        // The disk refuses the new player's record: the start stops on the error screen, the key is untouched.
+        using (var world = new BootWorld(_dataFolder, disk))
+        {
+            world.Start();
+            world.Host.Step(300);
+            Assert.NotEqual(Beltworks.Content.Scenes.GameScenes.Game, world.ActiveScene?.Name);
+            Assert.NotNull(BootFailure.Instance!.Report);
+            Assert.Contains("No space left on device", BootFailure.Instance!.Report!.What, StringComparison.Ordinal);
+            Assert.Equal(id.ToString(), world.StoredPlayerId);
+        }
+
+        Assert.Contains(id.ToString(), File.ReadAllText(PrefsPath));
+        Assert.Equal([0xFF], File.ReadAllBytes(RecordPath(id)));
+    }
+
+    [Fact]
     public void A_loader_or_boot_without_a_next_scene_fails_when_created()
     {
         using var world = new BootWorld();

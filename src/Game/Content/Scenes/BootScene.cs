@@ -16,6 +16,7 @@ public static class BootScene
         new GameObject("Music", scene).AddComponent<Music>();
         new GameObject("Sound", scene).AddComponent<Sound>();
         new GameObject("ActiveSceneChangedListener", scene).AddComponent<ActiveSceneChangedListener>();
+        new GameObject("BootFailure", scene).AddComponent<BootFailure>(f => f.ShowScreen = (s, report) => ErrorScreen.Build(s, report));
         new GameObject("Power", scene).AddComponent<Power>(p => p.NextScene = GameScenes.Loading);
     }
 }
