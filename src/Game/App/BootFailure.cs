@@ -25,7 +25,7 @@ public class BootFailure : Singleton<BootFailure>
         }
 
         Report = BootFailureReport.From(error, LogLocation.Of(Runtime));
-        Log.Error("Start-up stopped. " + Report.What + " The log is in " + Report.LogPath);
+        Log.Error("Start-up stopped. " + Report.What + " " + Report.Detail);
         ShowScreen?.Invoke(GameObject.Scene, Report);
     }
 }

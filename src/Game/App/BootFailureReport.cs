@@ -2,8 +2,11 @@ using Beltworks.Persistence;
 
 namespace Beltworks.App;
 
-/// <summary>What the error screen of a start-up that cannot go on says, in words a player can read.</summary>
-public sealed record BootFailureReport(string Title, string What, string Advice, string? LogPath)
+/// <summary>
+/// What the error screen of a start-up that cannot go on says: what failed, in words a player can read;
+/// the technical detail (naming files); what the player can do; and where the log is (none for no log line).
+/// </summary>
+public sealed record BootFailureReport(string Title, string What, string Detail, string Advice, string? LogPath)
 {
     public const string DefaultTitle = "Beltworks can't start";
 
@@ -17,14 +20,17 @@ public sealed record BootFailureReport(string Title, string What, string Advice,
         {
             ContentLoadException content => new(DefaultTitle,
                 "The game file \"" + content.Address + "\" is damaged or missing.",
+                content.InnerException?.Message ?? content.Message,
                 "Reinstalling the game should repair it. " + ProgressKept, logPath),
-            LevelLoadException => new(DefaultTitle,
+            LevelLoadException level => new(DefaultTitle,
                 "Your factory could not be built from the game's files.",
+                level.InnerException?.Message ?? level.Message,
                 "A game file may be damaged; reinstalling the game should repair it. " + ProgressKept, logPath),
-            UnreadableObjectException or ObjectSaveException or IOException or UnauthorizedAccessException => new(DefaultTitle,
-                "Your saved game could not be read or written: " + error.Message,
+            UnreadableObjectException or IOException or UnauthorizedAccessException => new(DefaultTitle,
+                "Your saved game could not be read or written.",
+                error.Message,
                 "Check that the disk has free space and that the game may write its data folder. " + ProgressKept, logPath),
-            _ => new(DefaultTitle, "Start-up stopped: " + error.Message, ProgressKept, logPath),
+            _ => new(DefaultTitle, "Something went wrong while the game was starting.", error.Message, ProgressKept, logPath),
         };
     }
 }

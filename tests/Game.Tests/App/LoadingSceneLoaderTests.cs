@@ -265,7 +265,7 @@ public sealed class LoadingSceneLoaderTests : IDisposable
             world.Host.Step(300);
             Assert.NotEqual(Beltworks.Content.Scenes.GameScenes.Game, world.ActiveScene?.Name);
             Assert.NotNull(BootFailure.Instance!.Report);
-            Assert.Contains("No space left on device", BootFailure.Instance!.Report!.What, StringComparison.Ordinal);
+            Assert.Contains("No space left on device", BootFailure.Instance!.Report!.Detail, StringComparison.Ordinal);
             Assert.Equal(id.ToString(), world.StoredPlayerId);
         }
 

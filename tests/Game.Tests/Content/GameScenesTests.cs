@@ -133,7 +133,7 @@ public sealed class GameScenesTests : IDisposable
         var screen = ErrorScreenRoot() ?? throw new Xunit.Sdk.XunitException("No error screen is shown.");
         var texts = screen.GetComponentsInChildren<Beltworks.Engine.UI.Text>().ToDictionary(t => t.GameObject.Name, t => t.Value);
         Assert.Equal(BootFailureReport.DefaultTitle, texts["Title"]);
-        Assert.Equal(what, texts["What"]);
+        Assert.Equal(what, texts["What"].Replace("\n", "", StringComparison.Ordinal));
         Assert.Contains(_world.Host.Runtime.DataFolder.Path, texts["Log"].Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
         Assert.Equal(ErrorScreen.QuitLabel, texts["Text"]);
     }

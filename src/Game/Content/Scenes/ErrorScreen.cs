@@ -47,14 +47,16 @@ public static class ErrorScreen
         // Raycast target, so nothing under the screen can be pressed.
         background.AddComponent<Image>(i => i.Color = Sky);
 
-        var title = Label(root, "Title", report.Title, 84, Color.FromHex("#FFD23F"), 5);
-        var what = Label(root, "What", report.What, 52, Color.White, 3);
-        var advice = Label(root, "Advice", report.Advice, 42, Color.FromHex("#DCE6F2"), 2);
-        Text? log = null;
+        List<Text> blocks =
+        [
+            Label(root, "Title", report.Title, 84, Color.FromHex("#FFD23F"), 5),
+            Label(root, "What", report.What, 54, Color.White, 3),
+            Label(root, "Detail", report.Detail, 38, Color.FromHex("#C4D2E4"), 2),
+            Label(root, "Advice", report.Advice, 42, Color.FromHex("#DCE6F2"), 2),
+        ];
         if (report.LogPath is { } path)
         {
-            log = Label(root, "Log", "", 36, Color.FromHex("#C4D2E4"), 2);
-            log.GameObject.AddComponent<LongWordWrap>(w => w.Source = LogIntro + "\n" + path);
+            blocks.Add(Label(root, "Log", LogIntro + "\n" + path, 36, Color.FromHex("#C4D2E4"), 2));
         }
 
         var quit = UiLook.TextButton("Quit", root, UiLook.Orange, Color.FromHex("#7A3B00"));
@@ -73,7 +75,7 @@ public static class ErrorScreen
 
         root.AddComponent<ErrorScreenLayout>(l =>
         {
-            l.Blocks = log is null ? [title, what, advice] : [title, what, advice, log];
+            l.Blocks = [.. blocks];
             l.Button = quit.RectTransform;
         });
         return root;
@@ -86,9 +88,11 @@ public static class ErrorScreen
         return Build(runtime.Scenes.CreateScene(Name), report);
     }
 
+    // Paths in the texts are broken to the width too, not only at spaces.
     private static Text Label(GameObject parent, string name, string value, float size, Color color, float outline)
     {
         var go = new GameObject(name, parent.Transform);
+        go.AddComponent<LongWordWrap>(w => w.Source = value);
         return go.AddComponent<Text>(t =>
         {
             t.Value = value;
