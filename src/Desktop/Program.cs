@@ -1,4 +1,6 @@
+using Beltworks.App;
 using Beltworks.Content.Scenes;
+using Beltworks.Engine.Hosting;
 using Beltworks.Engine.MonoGame;
 
 namespace Beltworks.Desktop;
@@ -38,6 +40,9 @@ public static class Program
             return 2;
         }
 
+        var folder = DataFolder.ForCurrentUser();
+        using var claim = benchSprites is null && !demo ? DataFolderClaim.Take(folder, Console.Error.WriteLine) : null;
+        var alreadyRunning = claim is { HeldElsewhere: true };
         var options = new HostOptions
         {
             ScriptPath = script,
@@ -48,10 +53,11 @@ public static class Program
             // Until the game's boot scene exists the demo is also what starts without --demo.
             IHostedApp app = benchSprites is { } n ? new SpriteBenchApp(n)
                 : demo ? new EngineApp(DemoScene.Register)
-                : new EngineApp(GameScenes.Start, new ConsoleLog());
+                : alreadyRunning ? new EngineApp(r => ErrorScreen.ShowAlone(r, BootFailureReport.AlreadyRunning(folder.Path)), new ConsoleLog(), folder)
+                : new EngineApp(GameScenes.Start, new ConsoleLog(), folder);
             using var host = new MonoGameHost(app, options);
             host.Run();
-            return 0;
+            return alreadyRunning ? 4 : 0;
         }
         catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException)
         {

@@ -12,6 +12,14 @@ public sealed record BootFailureReport(string Title, string What, string Detail,
 
     private const string ProgressKept = "Your saved progress has not been changed.";
 
+    /// <summary>The report of a second copy of the game on a data folder that one already uses.</summary>
+    public static BootFailureReport AlreadyRunning(string dataFolder) => new(
+        "Beltworks is already running",
+        "Another copy of the game is open and is using your saved game.",
+        "Data folder: " + dataFolder,
+        "Switch to that window, or close it and start the game again. This copy has changed nothing.",
+        null);
+
     /// <summary>The report of <paramref name="error"/>, telling the player where the log is.</summary>
     public static BootFailureReport From(Exception error, string logPath)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beltworks.App;
+using Beltworks.App.Assets;
 using Beltworks.Content.UI;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Rendering;
@@ -59,11 +60,10 @@ public static class ErrorScreen
             blocks.Add(Label(root, "Log", LogIntro + "\n" + path, 36, Color.FromHex("#C4D2E4"), 2));
         }
 
-        var quit = UiLook.TextButton("Quit", root, UiLook.Orange, Color.FromHex("#7A3B00"));
-        quit.GetComponentInChildren<Text>()!.Value = QuitLabel;
+        var quit = QuitButton(root);
         quit.OnClick.AddListener(() =>
         {
-            if (Power.Instance is { } power)
+            if (quit.Runtime.Scenes.FindAnyObjectByType<Power>(includeInactive: true) is { } power)
             {
                 power.ShutDown();
             }
@@ -86,6 +86,38 @@ public static class ErrorScreen
     {
         ArgumentNullException.ThrowIfNull(runtime);
         return Build(runtime.Scenes.CreateScene(Name), report);
+    }
+
+    // The chunky orange button when the interface atlas is loaded, a flat orange one when it is not (it may be
+    // the damaged file).
+    private static Button QuitButton(GameObject parent)
+    {
+        var go = new GameObject("Quit", parent.Transform);
+        go.RectTransform.SizeDelta = new Vector2(320, 130);
+        var runtime = EngineRuntime.Current;
+        var sprite = runtime?.Services.Get<AppAssetManager>() is { Initialized: true }
+            ? UIAssets.FindSprite(runtime, "ag/ui.ag", UiLook.Orange)
+            : null;
+        var image = go.AddComponent<Image>(i =>
+        {
+            i.Sprite = sprite;
+            i.Type = sprite is null ? ImageType.Simple : ImageType.Sliced;
+            i.Border = new SliceBorder(40, 44, 40, 36);
+            i.Color = sprite is null ? Color.FromHex("#F59A23") : Color.White;
+        });
+        var label = new GameObject("Text", go.Transform);
+        label.RectTransform.Stretch();
+        label.RectTransform.OffsetMin = new Vector2(0, sprite is null ? 0 : 8);
+        label.AddComponent<Text>(t =>
+        {
+            t.Value = QuitLabel;
+            t.FontSize = 52;
+            t.Color = Color.White;
+            t.OutlineWidth = 3;
+            t.OutlineColor = Color.FromHex("#7A3B00");
+        });
+        go.AddComponent<ButtonAnimation>();
+        return go.AddComponent<Button>(b => b.TargetGraphic = image);
     }
 
     // Paths in the texts are broken to the width too, not only at spaces.
