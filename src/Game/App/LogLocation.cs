@@ -10,7 +10,7 @@ public static class LogLocation
     public static string Of(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (runtime.Log is SerilogLog { FilePattern: { } pattern } && Path.GetDirectoryName(pattern) is { Length: > 0 } folder)
+        if (runtime.Log is SerilogLog { FilePath: { } file } && Path.GetDirectoryName(file) is { Length: > 0 } folder)
         {
             return folder + Path.DirectorySeparatorChar;
         }

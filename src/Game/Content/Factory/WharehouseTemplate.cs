@@ -1,8 +1,10 @@
 using System.Numerics;
+using Beltworks.Content.UI;
 using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
+using Beltworks.Logic.Progression;
 
 namespace Beltworks.Content.Factory;
 
@@ -31,6 +33,7 @@ public static class WharehouseTemplate
         var t = root.Transform;
         root.AddComponent<Wharehouse>();
         root.AddComponent<WharehouseStatsComponent>();
+        root.AddComponent<WharehouseBoostersComponent>();
         FactoryArt.Box<BoundsComponent>(t, "Bounds", new Vector2(-HalfWidth, 0), new Vector2(HalfWidth, Height));
 
         new GameObject("WrappedItemPool", t).AddComponent<WrappedItemPool>(p =>
@@ -128,6 +131,8 @@ public static class WharehouseTemplate
             };
             c.PC = c.Pad;
         });
+
+        TutorialParts.AddWheelHand(root, WheelCenter + new Vector3(-1.9f, 0.9f, 0), WheelCenter + new Vector3(1.5f, 0.9f, 0));
 
         var controls = root.GetComponent<WheelControls>();
         foreach (var arm in armTriggers)
