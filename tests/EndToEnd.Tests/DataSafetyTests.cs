@@ -84,6 +84,22 @@ public sealed partial class DataSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_date_in_the_record_that_is_no_date_keeps_the_rest_of_the_save()
+    {
+        var id = FirstStart();
+        var record = File.ReadAllBytes(RecordPath(id));
+        Encoding.ASCII.GetBytes("99/99/9999 99:99:99").CopyTo(record, record.Length - 19);
+        File.WriteAllBytes(RecordPath(id), record);
+
+        var (exit, output) = DesktopProcess.RunIn(_data, "safety-bad-date", Script(Shot("safety-bad-date.png")));
+
+        Assert.True(exit == 0, output);
+        Assert.Contains("LogoutTime \"99/99/9999 99:99:99\" is not a date", output);
+        Assert.DoesNotContain("New player created", output);
+        Assert.NotEqual("99/99/9999 99:99:99", LogoutText(File.ReadAllBytes(RecordPath(id))));
+    }
+
+    [Fact]
     public void A_save_the_disk_refuses_is_told_in_the_game_and_the_game_goes_on()
     {
         var id = FirstStart();
