@@ -172,6 +172,10 @@ public sealed partial class DataSafetyTests : IDisposable
         Assert.True(Share(shot, [ErrorSky]) > 0.6, "the second copy shows its message");
         Assert.Equal(before, Snapshot());
 
+        // The first copy goes on writing its log; the second wrote nothing there.
+        var logs = Directory.GetFiles(Path.Combine(Root, "logs"));
+        Assert.DoesNotContain(logs, f => ReadShared(f).Contains("already running", StringComparison.Ordinal));
+
         // The first copy goes on and saves as ever.
         Kill(first.Process.Id, Sigterm);
         Assert.True(first.Process.WaitForExit(TimeSpan.FromSeconds(30)));
@@ -228,11 +232,22 @@ public sealed partial class DataSafetyTests : IDisposable
         return NewPlayer().Match(output) is { Success: true } m ? m.Groups[1].Value : throw new Xunit.Sdk.XunitException("no new player:\n" + output);
     }
 
-    /// <summary>Every file of the data folder with its time and bytes (but the held lock's), to tell whether anything touched it.</summary>
+    /// <summary>
+    /// Every file of the data folder with its time and bytes (but the held lock's), to tell whether anything
+    /// touched it; the log files only by name, since the running copy keeps writing them.
+    /// </summary>
     private List<(string Path, DateTime Written, string Bytes)> Snapshot() =>
         Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories).Order()
-            .Select(f => (f, File.GetLastWriteTimeUtc(f), f.EndsWith(".lock", StringComparison.Ordinal) ? "" : Convert.ToBase64String(File.ReadAllBytes(f))))
+            .Select(f => Path.GetFileName(Path.GetDirectoryName(f)) == "logs" ? (f, default, "")
+                : (f, File.GetLastWriteTimeUtc(f), f.EndsWith(".lock", StringComparison.Ordinal) ? "" : Convert.ToBase64String(File.ReadAllBytes(f))))
             .ToList();
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
 
     // The game without a script, as a player starts it. SIGINT is set back to its default first: a launcher
     // running in the background may have it ignored, and an ignored signal stays ignored.
