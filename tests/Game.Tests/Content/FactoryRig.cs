@@ -30,10 +30,11 @@ public sealed class FactoryRig : IDisposable
         var id = Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[levelName]!.First.Id;
         Task<Level>? load = null;
         Host.Invoke(() => load = manager.LoadLevel(id, null));
-        Assert.True(Host.RunUntil(() => load!.IsCompleted, 100), "the level did not load within 100 frames");
-        Level = load!.GetAwaiter().GetResult();
+        Host.RunUntil(() => load!.IsCompleted, 100);
+        Assert.True(load!.IsCompleted, "the level did not load within 100 frames");
+        Level = load.GetAwaiter().GetResult();
 
-        // The level's parts start on the frame after it is made (the pools fill there).
+        // The level's parts start (pools fill) in the frame after it is built.
         Host.Step();
         Host.Invoke(() =>
         {
