@@ -30,10 +30,12 @@ public sealed class FactoryRig : IDisposable
         var id = Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[levelName]!.First.Id;
         Task<Level>? load = null;
         Host.Invoke(() => load = manager.LoadLevel(id, null));
-        // The area's background is read from the disk off the main thread, so the frames it takes vary;
-        // a budget that runs out fails here instead of blocking on the unfinished load.
-        Assert.True(Host.RunUntil(() => load!.IsCompleted, 10_000), "The level did not load within 10000 frames.");
-        Level = load!.GetAwaiter().GetResult();
+        Host.RunUntil(() => load!.IsCompleted, 100);
+        Assert.True(load!.IsCompleted, "the level did not load within 100 frames");
+        Level = load.GetAwaiter().GetResult();
+
+        // The level's parts start (pools fill) in the frame after it is built.
+        Host.Step();
         Host.Invoke(() =>
         {
             foreach (var line in Lines.Take(unlockedLines))
