@@ -36,7 +36,7 @@ public static class InvestorDialogTemplates
         var deal = Deal(root);
         var icon = ItemSlot(deal, new Vector2(-230, 0));
         var quantity = Label(deal, "Quantity", 46, Ink, Color.White, TextAlignment.Left);
-        Place(quantity.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(-160, 0), new Vector2(130, 70));
+        Place(quantity.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f), new Vector2(-148, 0), new Vector2(130, 70));
         Picture(deal, "Coin", "icon_coin", new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(92, 96));
         var amount = Label(deal, "Profit", 88, Amount, AmountInk, TextAlignment.Left);
         amount.OutlineWidth = 5;

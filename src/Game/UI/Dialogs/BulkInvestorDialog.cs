@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beltworks.Engine.Rendering;
 using Beltworks.Engine.UI;
 using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
@@ -78,9 +79,24 @@ public class BulkInvestorDialog : InvestorDialog
         ShowCoins(Profit);
     }
 
-    // The picture of the payment, which has already been made.
+    // The picture of the payment, which has already been made: coins from the middle of the view to the Gold bar.
     private void ShowCoins(IdleNumber amount)
     {
+        var screen = Runtime.Rendering.Screen;
+        var origin = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        if (Level?.Camera is { IsDestroyed: false } camera)
+        {
+            var centre = camera.WorldToScreenPoint(camera.Transform.Position);
+            origin = new Vector2(centre.X, centre.Y);
+        }
+
+        CoinBurst(amount, origin);
+    }
+
+    // Where the coin burst goes once the game has one; until then the Gold bar's new balance shows the payment.
+    private static void CoinBurst(IdleNumber amount, Vector2 origin)
+    {
         _ = amount;
+        _ = origin;
     }
 }
