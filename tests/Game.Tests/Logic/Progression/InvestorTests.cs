@@ -113,6 +113,22 @@ public sealed class InvestorTests : IDisposable
     }
 
     [Fact]
+    public void A_deal_still_open_when_its_level_is_replaced_closes_with_it()
+    {
+        SetTimes(minCooldown: 1, maxCooldown: 2, available: 30);
+        StartLevel2();
+        _world.RunUntilArrival(3);
+        var dialog = _world.Tap();
+        var window = _world.Investor.Window!;
+
+        _world.Load("Level3");
+        Assert.True(window.IsDestroyed && dialog.IsDestroyed, "the old level's deal is still open");
+        Assert.Equal(0, _world.Windows.ActiveCount);
+        Assert.Equal((InvestorVisitState.WaitingForFirstLine, 0), (_world.Investor.State, _world.Investor.Visits));
+        Assert.Empty(_world.Host.Exceptions);
+    }
+
+    [Fact]
     public void A_bulk_order_of_1_5K_times_20_reads_30K_and_pays_30K_once_and_at_once()
     {
         _world.SetGlobal(InvestorGlobals.BulkQuantityKey, 20);

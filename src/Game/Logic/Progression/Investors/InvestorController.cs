@@ -188,8 +188,8 @@ public class InvestorController : Behaviour
     {
         Button?.OnClick.RemoveListener(_onClick);
 
-        // The deal belongs to this level: it goes with it.
-        if (Window is { IsDestroyed: false } window)
+        // The deal belongs to this level: it goes with it (unless the whole game is going).
+        if (Window is { IsDestroyed: false, UIManager: { IsDestroyed: false } } window)
         {
             window.Dismissed -= _onWindowDismissed;
             window.DismissImmediate();
