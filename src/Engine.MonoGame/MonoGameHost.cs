@@ -26,6 +26,7 @@ public sealed class MonoGameHost : Game
     private FrameRenderer? _renderer;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
+    private WindowVisibility? _visibility;
 
     public MonoGameHost(IHostedApp app, HostOptions options)
     {
@@ -60,6 +61,7 @@ public sealed class MonoGameHost : Game
         _fonts = new FontRenderer(GraphicsDevice, _options.DefaultFont, ReadAsset, _options.Warn);
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _options.AssetsRoot, _options.Warn);
         _audio = OpenAudio();
+        _visibility = new WindowVisibility(_options.Warn);
         OnResize();
         _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
     }
@@ -80,7 +82,17 @@ public sealed class MonoGameHost : Game
             _mapper.Poll(_input, _screen.Height, IsActive);
         }
 
+        // Minimised, the game pauses and the window neither runs nor draws frames; focus alone does not count.
+        if (_visibility is { } visibility)
+        {
+            _app.SetMinimized(visibility.IsMinimized(Window));
+        }
+
         _app.Tick(gameTime.ElapsedGameTime);
+        if (_app.IsPaused)
+        {
+            SuppressDraw();
+        }
         if (_app.QuitRequested)
         {
             Exit();
