@@ -1,7 +1,7 @@
-using BenchmarkDotNet.Attributes;
 using Beltworks.Bench.Factory;
 using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
+using BenchmarkDotNet.Attributes;
 
 namespace Beltworks.Bench.Progression;
 

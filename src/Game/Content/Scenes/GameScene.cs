@@ -8,7 +8,7 @@ using Beltworks.Logic.Factory;
 
 namespace Beltworks.Content.Scenes;
 
-/// <summary>The game scene: scene state, the level manager with the factory level, the view switch, the completion sound and the start-of-game level load.</summary>
+/// <summary>The game scene: scene state, the level manager with the factory level, the view switch, the completion sound, the start-of-game level load and the offline earnings.</summary>
 public static class GameScene
 {
     public static void Build(Scene scene)
@@ -27,6 +27,7 @@ public static class GameScene
         new GameObject("CameraSwitch", scene).AddComponent<CameraSwitch>();
         new GameObject("PlaySoundOnLevelComplete", scene).AddComponent<PlaySoundOnLevelComplete>(p => p.FactoryCompleteSound = "audio/sfx/level_complete.wav");
         new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
+        OfflineEarningsContent.AddController(scene);
         MonetizationContent.Build(scene);
         GameUi.Build(scene);
     }
