@@ -17,6 +17,7 @@ internal sealed class WindowVisibility
     private static readonly string[] SdlNames = ["libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll", "SDL2"];
 
     private readonly GetWindowFlags? _getFlags;
+    private bool _shown;
 
     public WindowVisibility(Action<string>? warn)
     {
@@ -43,6 +44,9 @@ internal sealed class WindowVisibility
             return false;
         }
 
-        return (_getFlags(window.Handle) & (SdlWindowHidden | SdlWindowMinimized)) != 0;
+        // A window is hidden until it is first shown; that is no minimising.
+        var minimized = (_getFlags(window.Handle) & (SdlWindowHidden | SdlWindowMinimized)) != 0;
+        _shown |= !minimized;
+        return minimized && _shown;
     }
 }

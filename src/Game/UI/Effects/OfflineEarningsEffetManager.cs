@@ -146,11 +146,15 @@ public sealed class OfflineEarningsEffetManager : Singleton<OfflineEarningsEffet
             left -= share;
             var start = origin + (InsideUnitCircle(random) * Radius);
             var icon = GameObject.Instantiate(template, parent);
-            icon.Transform.LocalPosition = new Vector3(canvas.ScreenToLocal(parentRect, start), 0);
+
+            // Placed by its anchored position, which the layout keeps, from the middle of the parent.
+            var rect = icon.RectTransform;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = canvas.ScreenToLocal(parentRect, start);
             icon.Transform.LocalRotation = 0;
             var duration = MinDuration + (random.NextSingle() * Math.Max(0, MaxDuration - MinDuration));
             _flights.Add(new Flight(icon, pays ? pay : new IdleNumber(0, 0)));
-            icon.Transform.DoLocalMove(new Vector3(target, 0), duration)
+            Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, target, duration)
                 .SetEase(EaseType)
                 .SetTarget(icon.Transform)
                 .OnComplete(() => Arrive(icon));
