@@ -171,7 +171,7 @@ public static class OfflineEarningsContent
             i.Sprite = UiLook.Sprite("offline_button_ad");
             i.Type = i.Sprite is null ? ImageType.Simple : ImageType.Sliced;
             i.Border = new SliceBorder(40, 44, 40, 36);
-            i.Color = new Color(0.08f, 0.05f, 0.16f, 0.74f);
+            i.Color = new Color(0.16f, 0.07f, 0.16f, 0.94f);
         });
         var spinner = Picture(layer, "Spinner", "ad_spinner", new Vector2(0, 0.5f), new Vector2(60, 5), new Vector2(56, 56));
         spinner.GameObject.AddComponent<GearAnimation>(g =>
