@@ -1,3 +1,5 @@
+using Beltworks.App.Assets;
+using Beltworks.Data.Schema;
 using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
@@ -169,5 +171,33 @@ public class CalculateProfitOnResumeTests
 
         Assert.Null(world.Controller.Dialog);
         Assert.True(world.Gold > before);
+    }
+
+    [Fact]
+    public void After_a_travel_the_level_loaded_now_earns()
+    {
+        using var world = OfflineWorld.ReturningAfter(TimeSpan.FromHours(1));
+        world.Settle();
+        world.Host.Invoke(world.Controller.Window!.DismissImmediate);
+        var first = world.Level;
+        var next = FactoryTables.Get<LevelData>(AssetTag.CsvLogic.Levels).Rows[1].Id;
+        Task<Level>? travel = null;
+        world.Host.Invoke(() => travel = LevelManager.Instance!.LoadLevel(next));
+        Assert.True(world.Host.RunUntil(() => travel!.IsCompleted, 100));
+        var level = world.Level;
+        Assert.NotSame(first, level);
+        world.Host.Invoke(() =>
+        {
+            var line = level.AssemblyLineFactory!.Lines[0];
+            world.Player.Resources.Deposit(line.Unlocker!.CalculateUnlockResourceCost());
+            line.Unlocker.EndUnlock();
+        });
+        world.Host.Step();
+        Assert.True(first.IsDestroyed);
+
+        world.PauseFor(TimeSpan.FromMinutes(30));
+
+        Assert.True(world.Host.RunUntil(() => world.Controller.Dialog is not null, 10), "the travelled-to level paid nothing");
+        Assert.InRange(world.Controller.LastPayment.TimeAway, TimeSpan.FromMinutes(30), TimeSpan.FromMinutes(30.1));
     }
 }
