@@ -27,6 +27,7 @@ public sealed class MonoGameHost : Game
     private FrameRenderer? _renderer;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
+    private WindowVisibility? _visibility;
 
     public MonoGameHost(IHostedApp app, HostOptions options)
     {
@@ -62,6 +63,7 @@ public sealed class MonoGameHost : Game
         _fonts = new FontRenderer(GraphicsDevice, _options.DefaultFont, ReadAsset, _options.Warn);
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _options.AssetsRoot, _options.Warn);
         _audio = OpenAudio();
+        _visibility = new WindowVisibility(_options.Warn);
         OnResize();
         _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
     }
@@ -82,7 +84,18 @@ public sealed class MonoGameHost : Game
             _mapper.Poll(_input, _screen.Height, IsActive);
         }
 
+        // Minimised, the game pauses and the window neither runs nor draws frames; focus alone does not count.
+        if (_visibility is { } visibility)
+        {
+            _app.SetMinimized(visibility.IsMinimized(Window));
+        }
+
         _app.Tick(gameTime.ElapsedGameTime);
+        if (_app.IsPaused)
+        {
+            SuppressDraw();
+        }
+
         if (_app.QuitRequested || _signals is { Requested: true })
         {
             Exit();

@@ -90,13 +90,6 @@ public class BulkInvestorDialog : InvestorDialog
             origin = new Vector2(centre.X, centre.Y);
         }
 
-        CoinBurst(amount, origin);
-    }
-
-    // Where the coin burst goes once the game has one; until then the Gold bar's new balance shows the payment.
-    private static void CoinBurst(IdleNumber amount, Vector2 origin)
-    {
-        _ = amount;
-        _ = origin;
+        OfflineEarningsEffetManager.Instance?.Show(amount, origin);
     }
 }

@@ -145,10 +145,12 @@ public sealed class InvestorTests : IDisposable
         Assert.True(_world.Gold == 0, "paid before the ad ended");
         _world.Ads.Complete(AdsShowCompletionState.Skipped);
 
-        // Credited and saved as the ad ends, before any coin could have arrived.
+        // Credited and saved as the ad ends; the coins that fly off then only show it.
         Assert.True(_world.Gold == new IdleNumber(30, 3), "paid " + _world.Gold);
         Assert.Equal(saves + 1, _world.Saves);
         Assert.True(dialog.IsClaimed);
+        Assert.True(_world.Coins.CoinsInFlight > 0, "no coins fly to the Gold bar");
+        Assert.True(_world.Host.RunUntil(() => _world.Coins.CoinsInFlight == 0, 300));
 
         dialog.Claim();
         _world.Ads.Complete(AdsShowCompletionState.Completed);

@@ -39,6 +39,8 @@ internal sealed class InvestorWorld : IDisposable
             c.ReferenceResolution = GameUi.ReferenceResolution;
             c.SortOrder = GameUi.WindowsSortOrder;
         }).GameObject;
+        var hud = new GameObject("UI").AddComponent<Canvas>(c => c.ReferenceResolution = GameUi.ReferenceResolution).GameObject;
+        Coins = OfflineEarningsContent.AddCoinBurst(hud, GameUi.ResourceBar(hud, "Gold"));
         var holder = new GameObject("WindowsManager", windowsCanvas.Transform);
         holder.RectTransform.Stretch();
         Windows = holder.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
@@ -53,6 +55,9 @@ internal sealed class InvestorWorld : IDisposable
     public ScriptedAdsService Ads { get; } = new();
 
     public WindowsManager Windows { get; }
+
+    /// <summary>The coins that fly to the Gold bar.</summary>
+    public OfflineEarningsEffetManager Coins { get; }
 
     public Level Level => World.Level!;
 
