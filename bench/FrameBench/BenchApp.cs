@@ -69,6 +69,10 @@ internal sealed class BenchApp(IHostedApp game, Func<EngineRuntime> runtime, Ben
 
     public void Draw(RenderFrame frame) => game.Draw(frame);
 
+    public bool IsPaused => game.IsPaused;
+
+    public void SetMinimized(bool minimized) => game.SetMinimized(minimized);
+
     public void OnWindowState(bool hasFocus, bool isVisible, bool isIdle) => game.OnWindowState(hasFocus, isVisible, isIdle);
 
     public void OnFramePresented(in FrameStats stats)

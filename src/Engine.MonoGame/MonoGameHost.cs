@@ -35,6 +35,8 @@ public sealed class MonoGameHost : Game
     private readonly List<string> _pendingShots = [];
     private readonly FramePacer _pacer = new();
     private readonly SdlWindow _sdl = new();
+    private readonly QuitSignals? _signals;
+    private WindowVisibility? _visibility;
     private RenderFrame _frame = new();
     private RenderFrame _next = new();
     private FrameRenderer? _renderer;
@@ -71,6 +73,7 @@ public sealed class MonoGameHost : Game
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
         _script = options.ScriptPath is { } s ? InputScript.Load(s) : null;
+        _signals = options.QuitOnSignals ? new QuitSignals() : null;
     }
 
     /// <summary>Draw calls of the last frame, for diagnostics.</summary>
@@ -88,6 +91,7 @@ public sealed class MonoGameHost : Game
         _fonts = new FontRenderer(GraphicsDevice, _options.DefaultFont, ReadAsset, _options.Warn);
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _options.AssetsRoot, _options.Warn);
         _audio = OpenAudio();
+        _visibility = new WindowVisibility(_options.Warn);
         OnResize();
         _pacer.ActiveRate = Math.Min(_options.TargetFrameRate, _sdl.RefreshRate(Window) ?? 60);
         _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
@@ -122,16 +126,27 @@ public sealed class MonoGameHost : Game
             _pacer.OnInput(now);
         }
 
+        // Minimised, the game pauses and the window neither runs nor draws frames; focus alone does not count.
+        if (_visibility is { } visibility)
+        {
+            _app.SetMinimized(visibility.IsMinimized(Window));
+        }
+
         var tick = Stopwatch.GetTimestamp();
         var elapsed = Stopwatch.GetElapsedTime(_lastTick, tick);
         _lastTick = tick;
         _app.Tick(elapsed);
-        if (_app.QuitRequested)
+        if (_app.QuitRequested || _signals is { Requested: true })
         {
             Exit();
         }
 
         base.Update(gameTime);
+        if (_app.IsPaused)
+        {
+            SuppressDraw();
+            return;
+        }
         if (mayPresent || _pendingShots.Count > 0)
         {
             BuildFrame(now);
@@ -188,6 +203,7 @@ public sealed class MonoGameHost : Game
         {
             _renderer?.Dispose();
             _audio?.Dispose();
+            _signals?.Dispose();
         }
 
         base.Dispose(disposing);
