@@ -132,8 +132,9 @@ public sealed class MonoGameHost : Game
             _app.SetMinimized(visibility.IsMinimized(Window));
         }
 
+        // A script counts frames, so each of its frames is one display frame of game time, however slow the machine.
         var tick = Stopwatch.GetTimestamp();
-        var elapsed = Stopwatch.GetElapsedTime(_lastTick, tick);
+        var elapsed = _script is null ? Stopwatch.GetElapsedTime(_lastTick, tick) : TimeSpan.FromSeconds(1 / _pacer.ActiveRate);
         _lastTick = tick;
         _app.Tick(elapsed);
         if (_app.QuitRequested || _signals is { Requested: true })
