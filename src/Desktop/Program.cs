@@ -8,24 +8,52 @@ namespace Beltworks.Desktop;
 
 public static class Program
 {
+    /// <summary>Refused arguments (as most command-line tools exit on them).</summary>
+    public const int UsageExit = 64;
+
+    /// <summary>The data folder cannot be created or written.</summary>
+    public const int DataFolderExit = 73;
+
     /// <summary>
-    /// Starts the window with the game's boot scene. <c>--script FILE</c> drives the window with scripted input
-    /// (see <see cref="InputScript"/>), used by the end-to-end tests.
+    /// Starts the window with the game's boot scene (see <see cref="CommandLine.Usage"/> for the options).
+    /// <c>--script FILE</c> drives the window with scripted input (see <see cref="InputScript"/>), used by
+    /// the end-to-end tests.
     /// </summary>
     public static int Main(string[] args)
     {
-        string? script = null;
-        for (var i = 0; i < args.Length; i++)
+        var command = CommandLine.Parse(args);
+        if (command.Error is { } error)
         {
-            if (args[i] == "--script" && i + 1 < args.Length)
-            {
-                script = args[++i];
-            }
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine();
+            Console.Error.Write(CommandLine.Usage);
+            return UsageExit;
         }
+
+        if (command.ShowHelp)
+        {
+            Console.Out.Write(CommandLine.Usage);
+            return 0;
+        }
+
+        if (command.ShowVersion)
+        {
+            Console.Out.WriteLine(DataFolder.AppName + " " + Version());
+            return 0;
+        }
+
+        var script = command.ScriptPath;
 
         // The log goes to the console and to a few small rolling files in the data folder, where a player
         // who hits a problem finds something to send.
-        var dataFolder = DataFolder.ForCurrentUser();
+        var (dataFolder, problem) = OpenDataFolder(command.DataPath);
+        if (dataFolder is null)
+        {
+            Console.Error.WriteLine($"Beltworks cannot keep its data in {command.DataPath ?? "the per-user folder"}: {problem}");
+            Console.Error.WriteLine("Choose another folder with --data DIR.");
+            return DataFolderExit;
+        }
+
         using var log = SerilogLog.Create(SerilogLog.FolderIn(dataFolder));
         RunHeader.Write(log, DataFolder.AppName, Version(), dataFolder.Path);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -64,6 +92,33 @@ public static class Program
     private static string Version() =>
         typeof(GameScenes).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
             ?? typeof(GameScenes).Assembly.GetName().Version?.ToString() ?? "unknown";
+
+    // The folder must exist and take files before anything (the log first) is written there.
+    private static (DataFolder? Folder, string? Problem) OpenDataFolder(string? chosen)
+    {
+        DataFolder folder;
+        try
+        {
+            folder = chosen is null ? DataFolder.ForCurrentUser() : new DataFolder(chosen);
+            folder.EnsureExists();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return (null, "the folder cannot be created (" + e.Message + ")");
+        }
+
+        try
+        {
+            var probe = Path.Combine(folder.Path, ".write-test-" + Environment.ProcessId);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return (folder, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, "files cannot be written there (" + e.Message + ")");
+        }
+    }
 
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux()
