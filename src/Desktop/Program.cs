@@ -73,6 +73,7 @@ public static class Program
         {
             ScriptPath = script,
             Warn = log.Warning,
+            Info = log.Message,
         };
         try
         {

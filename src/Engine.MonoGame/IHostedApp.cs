@@ -1,3 +1,4 @@
+using Beltworks.Engine.Prefs;
 using Beltworks.Engine.Rendering;
 
 namespace Beltworks.Engine.MonoGame;
@@ -19,4 +20,7 @@ public interface IHostedApp
 
     /// <summary>The window is closing.</summary>
     void Stop();
+
+    /// <summary>Where the window keeps its size and place between runs; null keeps nothing.</summary>
+    Preferences? Preferences => null;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Beltworks.Engine.Input;
+using Beltworks.Engine.Prefs;
 using Beltworks.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
@@ -23,9 +24,14 @@ public sealed class MonoGameHost : Game
     private readonly Screen _screen;
     private readonly InputScript? _script;
     private readonly List<string> _pendingShots = [];
+    private readonly DesktopWindow _desktop;
     private FrameRenderer? _renderer;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
+
+    // Before the base constructor makes the window: X11 task bars group and pick icons by the window's class,
+    // which would otherwise be the name of the process ("dotnet" when run through it).
+    static MonoGameHost() => SdlWindowing.SetX11WindowClass("Beltworks");
 
     public MonoGameHost(IHostedApp app, HostOptions options)
     {
@@ -45,6 +51,7 @@ public sealed class MonoGameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
+        _desktop = new DesktopWindow(Window, _graphics, options);
         _script = options.ScriptPath is { } s ? InputScript.Load(s) : null;
     }
 
@@ -62,6 +69,9 @@ public sealed class MonoGameHost : Game
         _audio = OpenAudio();
         OnResize();
         _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
+        _desktop.Open(GraphicsDevice, _app.Preferences is { } prefs ? WindowPlacement.Load(prefs) : null);
+        OnResize();
+        _options.Info?.Invoke(_desktop.Describe());
     }
 
     protected override void Update(GameTime gameTime)
@@ -84,6 +94,13 @@ public sealed class MonoGameHost : Game
         if (_app.QuitRequested)
         {
             Exit();
+        }
+
+        _desktop.Track();
+        if (FullscreenAsked())
+        {
+            _desktop.ToggleFullscreen();
+            _options.Info?.Invoke(_desktop.Describe());
         }
 
         base.Update(gameTime);
@@ -118,6 +135,11 @@ public sealed class MonoGameHost : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (_app.Preferences is { } prefs)
+        {
+            _desktop.Placement.Save(prefs);
+        }
+
         _app.Stop();
         base.OnExiting(sender, args);
     }
@@ -158,8 +180,7 @@ public sealed class MonoGameHost : Game
 
     private void OnResize()
     {
-        var w = Math.Max(1, Window.ClientBounds.Width);
-        var h = Math.Max(1, Window.ClientBounds.Height);
+        var (w, h) = _desktop.ClientSize();
         if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h)
         {
             _graphics.PreferredBackBufferWidth = w;
@@ -169,6 +190,10 @@ public sealed class MonoGameHost : Game
 
         _screen.Resize(w, h);
     }
+
+    // F11, or Alt+Enter, as desktop games do.
+    private bool FullscreenAsked() =>
+        _input.GetKeyDown(Key.F11) || (_input.GetKeyDown(Key.Enter) && (_input.GetKey(Key.LeftAlt) || _input.GetKey(Key.RightAlt)));
 
     private MonoGameAudio? OpenAudio()
     {
