@@ -33,6 +33,7 @@ public static class GameUi
         var bottom = Stretched("BottomPanel", ui);
         ResourceBar(ui, "Gold");
         SettingsContent.Add(ui);
+        AdBoostHud.Build(ui);
         ui.AddComponent<UIManager>(m =>
         {
             m.Background = background.Transform;
