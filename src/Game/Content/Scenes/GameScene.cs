@@ -5,6 +5,7 @@ using Beltworks.Content.UI;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
+using Beltworks.Logic.Progression;
 
 namespace Beltworks.Content.Scenes;
 
@@ -26,6 +27,9 @@ public static class GameScene
         new GameObject("LevelManager", scene).AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate.Create(FactoryContent.Parts()));
         new GameObject("CameraSwitch", scene).AddComponent<CameraSwitch>();
         new GameObject("PlaySoundOnLevelComplete", scene).AddComponent<PlaySoundOnLevelComplete>(p => p.FactoryCompleteSound = "audio/sfx/level_complete.wav");
+        // Before the level loader: the level is built while this scene's objects are being created, and its
+        // hands ask the manager for the step.
+        new GameObject("TutorialManager", scene).AddComponent<TutorialManager>();
         new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
         MonetizationContent.Build(scene);
         GameUi.Build(scene);
