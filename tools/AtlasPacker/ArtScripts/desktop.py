@@ -36,5 +36,30 @@ def app_icon():
     s.write("icon/app_icon.svg")
 
 
+def keycap():
+    # 9-slice keyboard key for the settings' list of keys: a light face on a darker bottom edge.
+    s = Svg(120, 100, trim=False, slice_=(32, 28, 32, 36))
+    s.flat(rrect(4, 10, 112, 88, 22), "#1b1030", opacity=0.2)
+    s.flat(rrect(4, 16, 112, 80, 22), "#b9c0cf", ow=4, outline="#4a5266")
+    s.shape(rrect(4, 4, 112, 78, 22), "#f4f6fa", ow=4, hl=0, sh=8, outline="#4a5266", sh_color="#dde2ec")
+    s.flat(rrect(20, 10, 80, 7, 3.5), "#ffffff", opacity=0.9)
+    s.write("ui/desktop_keycap.svg")
+
+
+def quit_door():
+    # The quit question's picture: an open door with an arrow stepping out of it.
+    s = Svg(160, 160)
+    s.shadow(80, 146, 60, 9)
+    s.shape(rrect(34, 18, 76, 124, 10), "#8a5a3a", ow=5, hl=8, sh=8, outline="#4a2a16")
+    s.flat(rrect(44, 28, 56, 112, 6), "#2b2140", ow=0)
+    s.shape(poly([(44, 28), (86, 40), (86, 138), (44, 140)]), "#c98a55", ow=5, hl=6, sh=6, outline="#4a2a16")
+    s.flat(circle(78, 88, 5), "#ffc531", ow=2.5, outline="#8a5a06")
+    s.shape(poly([(96, 70), (126, 70), (126, 56), (150, 84), (126, 112), (126, 98), (96, 98)]), "#ff8a2b",
+            ow=5, hl=6, sh=6, outline=dark("#ff8a2b"))
+    s.write("ui/desktop_quit.svg")
+
+
 if __name__ == "__main__":
     app_icon()
+    keycap()
+    quit_door()

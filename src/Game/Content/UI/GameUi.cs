@@ -45,6 +45,7 @@ public static class GameUi
         var windows = Stretched("WindowsManager", windowsCanvas);
         windows.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
         BoosterShopContent.Add(ui, windowsCanvas.Transform);
+        DesktopKeys.Add(ui, windows);
     }
 
     /// <summary>The bar of one resource: a dark pill with the coin, a small caption and the balance in large print.</summary>

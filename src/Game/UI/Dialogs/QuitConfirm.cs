@@ -1,0 +1,78 @@
+using System.Numerics;
+using Beltworks.Engine.Input;
+using Beltworks.Engine.Scenes;
+
+namespace Beltworks.UI;
+
+/// <summary>
+/// Asks whether to quit, in a small window: "Quit" or a second Escape quits (the game saves as when the
+/// window is closed), "Keep playing" goes back. The window has no close button and ignores taps beside it,
+/// so Escape on it means quit rather than close.
+/// </summary>
+public class QuitConfirm : Behaviour
+{
+    public const string Title = "Quit Beltworks?";
+    public const string QuitText = "Quit";
+    public const string StayText = "Keep playing";
+
+    /// <summary>Percent insets of the window; it is small, so mostly the level shows around it.</summary>
+    public static readonly Vector2 WindowInsetsPc = new(18, 36);
+
+    public static readonly Vector2 WindowMinSize = new(620, 560);
+
+    private ModalWindowPannel? _window;
+    private int _openedFrame = -1;
+
+    /// <summary>The message under the title; set in the scene.</summary>
+    public Template? ContentTemplate { get; set; }
+
+    public bool IsOpen => _window is not null;
+
+    /// <summary>Opens the question, or quits when it is open already.</summary>
+    public void Ask()
+    {
+        if (_window is not null)
+        {
+            Quit();
+            return;
+        }
+
+        if (WindowsManager.Instance is not { } manager || ContentTemplate is not { } template)
+        {
+            return;
+        }
+
+        var content = GameObject.Instantiate(template, manager.Transform);
+        var window = manager.CreateModalWindow()
+            .SetTitle(Title)
+            .PushContentLayer(LayoutType.Vertical)
+            .AddContent(content, destroyOnDissmiss: true, destroyOnPop: true)
+            .NoCloseButton()
+            .NoBackButton()
+            .SetPositiveButton(StayText, ModalWindowPannel.EmptyAction)
+            .DismissOnPositiveButtonClick()
+            .SetNeutralButton(QuitText, Quit)
+            .SetButtonText(ModalWindowPannel.Negative, null)
+            .SetWindowed(true);
+        var fit = content.GetComponent<DialogFit>() ?? content.AddComponent<DialogFit>();
+        fit.InsetsPc = WindowInsetsPc;
+        fit.MinSize = WindowMinSize;
+        fit.Apply(window);
+        window.Dismissed += (_, _) => _window = null;
+        _window = window;
+        _openedFrame = Time.FrameCount;
+        window.Show();
+    }
+
+    public void Quit() => Runtime.Quit();
+
+    protected override void Update()
+    {
+        // The press that opened the question is not also its answer.
+        if (_window is { } window && Time.FrameCount != _openedFrame && Runtime.Input.GetKeyDown(Key.Escape)
+            && WindowsManager.Instance is { ActiveCount: > 0 } manager && manager.ActiveWindows[^1] == window)
+        {
+            Quit();
+        }
+    }
+}
