@@ -63,6 +63,44 @@ public sealed class DesktopKeysTests : IDisposable
         Assert.Equal(view, camera.Transform.Position);
     }
 
+    [Fact]
+    public void The_quit_question_stays_on_escape_only_to_quit_and_keep_playing_goes_back()
+    {
+        var quit = _world.Host.Scenes.FindAnyObjectByType<QuitConfirm>()!;
+        quit.Ask();
+        _world.Host.RunFor(0.5);
+        var window = Assert.Single(Windows.ActiveWindows);
+        Assert.Equal(QuitConfirm.Title, window.TitleText!.Value);
+        Assert.False(window.CloseButton!.GameObject.ActiveInHierarchy);
+        Assert.Equal(
+            [QuitConfirm.StayText, QuitConfirm.QuitText],
+            window.FooterButtons.Where(b => b.GameObject.ActiveSelf).Select(b => b.GetComponentInChildren<Text>()!.Value));
+
+        // Keys for the level stay off while it is up.
+        Key(Beltworks.Engine.Input.Key.O);
+        Assert.Same(window, Assert.Single(Windows.ActiveWindows));
+
+        window.FooterButtons[ModalWindowPannel.Positive].OnClick.Invoke();
+        _world.Host.RunFor(0.5);
+        Assert.Equal(0, Windows.ActiveCount);
+        Assert.False(quit.IsOpen);
+        Assert.False(_world.Host.Runtime.QuitRequested);
+
+        quit.Ask();
+        Key(Beltworks.Engine.Input.Key.Escape);
+        Assert.True(_world.Host.Runtime.QuitRequested, "a second Escape quits");
+    }
+
+    [Fact]
+    public void Its_quit_button_quits()
+    {
+        _world.Host.Scenes.FindAnyObjectByType<QuitConfirm>()!.Ask();
+        _world.Host.RunFor(0.5);
+        Windows.ActiveWindows[0].FooterButtons[ModalWindowPannel.Neutral].OnClick.Invoke();
+
+        Assert.True(_world.Host.Runtime.QuitRequested);
+    }
+
     private void Key(Key key)
     {
         _world.Host.Runtime.Input.PressKey(key);

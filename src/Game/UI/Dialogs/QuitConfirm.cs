@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Scenes;
+using Beltworks.Engine.UI;
 
 namespace Beltworks.UI;
 
@@ -16,9 +17,10 @@ public class QuitConfirm : Behaviour
     public const string StayText = "Keep playing";
 
     /// <summary>Percent insets of the window; it is small, so mostly the level shows around it.</summary>
-    public static readonly Vector2 WindowInsetsPc = new(18, 36);
+    public static readonly Vector2 WindowInsetsPc = new(16, 30);
 
-    public static readonly Vector2 WindowMinSize = new(620, 560);
+    /// <summary>Room for the title, the picture and line, and the two buttons, in canvas units.</summary>
+    public static readonly Vector2 WindowMinSize = new(680, 700);
 
     private ModalWindowPannel? _window;
     private int _openedFrame = -1;
@@ -54,6 +56,15 @@ public class QuitConfirm : Behaviour
             .SetNeutralButton(QuitText, Quit)
             .SetButtonText(ModalWindowPannel.Negative, null)
             .SetWindowed(true);
+        foreach (var button in window.FooterButtons)
+        {
+            // "Keep playing" is longer than the buttons were drawn for.
+            if (button.GetComponentInChildren<Text>(includeInactive: true) is { } label && label.GetComponent<FitTextToWidth>() is null)
+            {
+                label.GameObject.AddComponent<FitTextToWidth>(f => f.MaxFontSize = label.FontSize);
+            }
+        }
+
         var fit = content.GetComponent<DialogFit>() ?? content.AddComponent<DialogFit>();
         fit.InsetsPc = WindowInsetsPc;
         fit.MinSize = WindowMinSize;
