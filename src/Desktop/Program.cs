@@ -1,4 +1,5 @@
 using System.Reflection;
+using Beltworks.App;
 using Beltworks.Content.Scenes;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Logging;
@@ -11,7 +12,7 @@ public static class Program
     /// <summary>Refused arguments (as most command-line tools exit on them).</summary>
     public const int UsageExit = 64;
 
-    /// <summary>The data folder cannot be created or written.</summary>
+    /// <summary>The data folder asked for cannot be created.</summary>
     public const int DataFolderExit = 73;
 
     /// <summary>
@@ -45,22 +46,37 @@ public static class Program
         var script = command.ScriptPath;
 
         // The log goes to the console and to a few small rolling files in the data folder, where a player
-        // who hits a problem finds something to send.
-        var (dataFolder, problem) = OpenDataFolder(command.DataPath);
-        if (dataFolder is null)
+        // who hits a problem finds something to send. A second copy of the game on a folder in use touches
+        // nothing there, its log included. A folder chosen on the command line that cannot be used is refused
+        // at once; the usual folder's troubles are the game's to report.
+        var dataFolder = DataFolder.ForCurrentUser();
+        if (command.DataPath is { } chosen)
         {
-            Console.Error.WriteLine($"Beltworks cannot keep its data in {command.DataPath ?? "the per-user folder"}: {problem}");
-            Console.Error.WriteLine("Choose another folder with --data DIR.");
-            return DataFolderExit;
+            var (folder, problem) = OpenDataFolder(chosen);
+            if (folder is null)
+            {
+                Console.Error.WriteLine($"Beltworks cannot keep its data in {chosen}: {problem}");
+                Console.Error.WriteLine("Choose another folder with --data DIR.");
+                return DataFolderExit;
+            }
+
+            dataFolder = folder;
         }
 
-        using var log = SerilogLog.Create(SerilogLog.FolderIn(dataFolder));
+        string? claimWarning = null;
+        using var claim = DataFolderClaim.Take(dataFolder, w => claimWarning = w);
+        var alreadyRunning = claim.HeldElsewhere;
+        using var log = SerilogLog.Create(alreadyRunning ? null : SerilogLog.FolderIn(dataFolder));
         RunHeader.Write(log, DataFolder.AppName, Version(), dataFolder.Path);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             log.Exception(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject.ToString()), "Beltworks stopped on an error");
             log.Dispose();
         };
+        if (claimWarning is not null)
+        {
+            log.Warning(claimWarning);
+        }
 
         if (!HasDisplay())
         {
@@ -77,10 +93,12 @@ public static class Program
         };
         try
         {
-            IHostedApp app = new EngineApp(GameScenes.Start, log, dataFolder);
+            IHostedApp app = alreadyRunning
+                ? new EngineApp(r => ErrorScreen.ShowAlone(r, BootFailureReport.AlreadyRunning(dataFolder.Path)), log, dataFolder)
+                : new EngineApp(GameScenes.Start, log, dataFolder);
             using var host = new MonoGameHost(app, options);
             host.Run();
-            return 0;
+            return alreadyRunning ? 4 : 0;
         }
         catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException)
         {
@@ -94,30 +112,19 @@ public static class Program
         typeof(GameScenes).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
             ?? typeof(GameScenes).Assembly.GetName().Version?.ToString() ?? "unknown";
 
-    // The folder must exist and take files before anything (the log first) is written there.
-    private static (DataFolder? Folder, string? Problem) OpenDataFolder(string? chosen)
+    // Made before anything (the log first) is written there; a folder that cannot be read or written is
+    // the game's to report, as for the usual folder.
+    private static (DataFolder? Folder, string? Problem) OpenDataFolder(string chosen)
     {
-        DataFolder folder;
         try
         {
-            folder = chosen is null ? DataFolder.ForCurrentUser() : new DataFolder(chosen);
+            var folder = new DataFolder(chosen);
             folder.EnsureExists();
+            return (folder, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return (null, "the folder cannot be created (" + e.Message + ")");
-        }
-
-        try
-        {
-            var probe = Path.Combine(folder.Path, ".write-test-" + Environment.ProcessId);
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
-            return (folder, null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, "files cannot be written there (" + e.Message + ")");
         }
     }
 

@@ -25,6 +25,7 @@ public sealed class MonoGameHost : Game
     private readonly InputScript? _script;
     private readonly List<string> _pendingShots = [];
     private readonly DesktopWindow _desktop;
+    private readonly QuitSignals? _signals;
     private FrameRenderer? _renderer;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
@@ -53,6 +54,7 @@ public sealed class MonoGameHost : Game
         Window.ClientSizeChanged += (_, _) => OnResize();
         _desktop = new DesktopWindow(Window, _graphics, options);
         _script = options.ScriptPath is { } s ? InputScript.Load(s) : null;
+        _signals = options.QuitOnSignals ? new QuitSignals() : null;
     }
 
     /// <summary>Draw calls of the last frame, for diagnostics.</summary>
@@ -91,7 +93,7 @@ public sealed class MonoGameHost : Game
         }
 
         _app.Tick(gameTime.ElapsedGameTime);
-        if (_app.QuitRequested)
+        if (_app.QuitRequested || _signals is { Requested: true })
         {
             Exit();
         }
@@ -150,6 +152,7 @@ public sealed class MonoGameHost : Game
         {
             _renderer?.Dispose();
             _audio?.Dispose();
+            _signals?.Dispose();
         }
 
         base.Dispose(disposing);

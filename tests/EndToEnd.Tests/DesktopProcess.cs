@@ -62,7 +62,26 @@ internal static class DesktopProcess
 
     /// <summary>As <see cref="RunIn(string, string, string, string[])"/>, for a script that needs longer than <see cref="Timeout"/>.</summary>
     public static (int ExitCode, string Output) RunIn(string dataFolder, string name, string script, TimeSpan timeout, params string[] args) =>
-        RunCommandIn(["dotnet", FindExecutable()], dataFolder, name, script, timeout, null, args);
+        RunGame(FindExecutable(), dataFolder, name, script, timeout, args);
+
+    /// <summary>A copy of the built game in a folder of its own, so a test may damage its packaged files.</summary>
+    public static string CopyGame()
+    {
+        var source = Path.GetDirectoryName(FindExecutable())!;
+        var target = Directory.CreateTempSubdirectory("beltworks-e2e-game-").FullName;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        return Path.Combine(target, Path.GetFileName(FindExecutable()));
+    }
+
+    /// <summary>Runs the game at <paramref name="gameDll"/> with the script under a fresh virtual screen.</summary>
+    public static (int ExitCode, string Output) RunGame(string gameDll, string dataFolder, string name, string script, TimeSpan timeout, params string[] args) =>
+        RunCommandIn(["dotnet", gameDll], dataFolder, name, script, timeout, null, args);
 
     /// <summary>
     /// As <see cref="RunIn(string, string, string, string[])"/>, starting <paramref name="command"/> (a program and its

@@ -35,6 +35,17 @@ public static class DesktopKeys
         return windows.AddComponent<QuitConfirm>(q => q.ContentTemplate = QuitContent);
     }
 
+    /// <summary>M goes to the map and back: both corner buttons answer it, only the one on the screen presses.</summary>
+    public static void BindMap(GameObject openMap, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        Bind(openMap, Key.M, "Map");
+        foreach (var back in scene.GetRootObjects().SelectMany(r => r.GetComponentsInChildren<CloseMapButtonController>(includeInactive: true)))
+        {
+            Bind(back.GameObject, Key.M, "");
+        }
+    }
+
     /// <summary>Makes <paramref name="key"/> press the button on <paramref name="button"/> (when there is one).</summary>
     public static void Bind(GameObject? button, Key key, string label)
     {
