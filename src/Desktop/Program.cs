@@ -90,6 +90,7 @@ public static class Program
             ScriptPath = script,
             Warn = log.Warning,
             Info = log.Message,
+            RememberWindow = !alreadyRunning,
         };
         try
         {

@@ -23,6 +23,10 @@ public sealed class HostOptions
     /// <summary>Address of the default TTF font under the assets folder.</summary>
     public string DefaultFont { get; init; } = "fonts/Comfortaa-Bold.ttf";
 
+    /// <summary>Restore the window's size and place from the preferences and keep them there on closing;
+    /// off for a copy that must leave the data folder as it found it.</summary>
+    public bool RememberWindow { get; init; } = true;
+
     /// <summary>Address of the window's icon (a PNG) under the assets folder.</summary>
     public string IconPath { get; init; } = "icon/app_icon.png";
 

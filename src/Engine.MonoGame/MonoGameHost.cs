@@ -71,7 +71,7 @@ public sealed class MonoGameHost : Game
         _audio = OpenAudio();
         OnResize();
         _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
-        _desktop.Open(GraphicsDevice, _app.Preferences is { } prefs ? WindowPlacement.Load(prefs) : null);
+        _desktop.Open(GraphicsDevice, WindowPreferences is { } prefs ? WindowPlacement.Load(prefs) : null);
         OnResize();
         _options.Info?.Invoke(_desktop.Describe());
     }
@@ -137,7 +137,7 @@ public sealed class MonoGameHost : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (_app.Preferences is { } prefs)
+        if (WindowPreferences is { } prefs)
         {
             _desktop.Placement.Save(prefs);
         }
@@ -193,6 +193,8 @@ public sealed class MonoGameHost : Game
 
         _screen.Resize(w, h);
     }
+
+    private Preferences? WindowPreferences => _options.RememberWindow ? _app.Preferences : null;
 
     // F11, or Alt+Enter, as desktop games do.
     private bool FullscreenAsked() =>
