@@ -65,7 +65,7 @@ internal sealed class DesktopWindow
     /// <summary>Notes where the window is while it is windowed, to save it and to return to it from full screen.</summary>
     public void Track()
     {
-        if (_graphics.IsFullScreen)
+        if (_graphics.IsFullScreen || _sdl?.IsMinimized(_window.Handle) == true)
         {
             return;
         }
