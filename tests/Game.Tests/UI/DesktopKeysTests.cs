@@ -92,6 +92,22 @@ public sealed class DesktopKeysTests : IDisposable
     }
 
     [Fact]
+    public void Escape_with_nothing_open_asks_and_with_a_window_up_does_not()
+    {
+        Key(Beltworks.Engine.Input.Key.O);
+        Key(Beltworks.Engine.Input.Key.Escape);
+        Assert.DoesNotContain(Windows.ActiveWindows, w => w.TitleText!.Value == QuitConfirm.Title);
+        Windows.ActiveWindows[^1].DismissImmediate();
+        _world.Host.Step();
+
+        Key(Beltworks.Engine.Input.Key.Escape);
+        Assert.Equal(QuitConfirm.Title, Assert.Single(Windows.ActiveWindows).TitleText!.Value);
+        Assert.False(_world.Host.Runtime.QuitRequested, "the press that asked is not the answer");
+        Key(Beltworks.Engine.Input.Key.Escape);
+        Assert.True(_world.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void Its_quit_button_quits()
     {
         _world.Host.Scenes.FindAnyObjectByType<QuitConfirm>()!.Ask();

@@ -30,6 +30,16 @@ public sealed class MapKeyTests : IDisposable
         Assert.Equal(1, WindowsManager.Instance.ActiveCount);
     }
 
+    [Fact]
+    public void Escape_leaves_the_map_without_asking_to_quit()
+    {
+        Press(Key.M);
+        Press(Key.Escape);
+
+        Assert.Equal(SceneStateE.Level, SceneState.Instance!.State);
+        Assert.Equal(0, WindowsManager.Instance!.ActiveCount);
+    }
+
     private void Press(Key key)
     {
         var input = _game.Host.Runtime.Input;

@@ -35,7 +35,8 @@ public static class DesktopKeys
         return windows.AddComponent<QuitConfirm>(q => q.ContentTemplate = QuitContent);
     }
 
-    /// <summary>M goes to the map and back: both corner buttons answer it, only the one on the screen presses.</summary>
+    /// <summary>M goes to the map and back: both corner buttons answer it, only the one on the screen presses.
+    /// Escape also leaves the map, as it closes a window.</summary>
     public static void BindMap(GameObject openMap, Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -43,6 +44,7 @@ public static class DesktopKeys
         foreach (var back in scene.GetRootObjects().SelectMany(r => r.GetComponentsInChildren<CloseMapButtonController>(includeInactive: true)))
         {
             Bind(back.GameObject, Key.M, "");
+            Bind(back.GameObject, Key.Escape, "");
         }
     }
 

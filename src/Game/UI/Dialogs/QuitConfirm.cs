@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beltworks.App;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.UI;
@@ -6,9 +7,11 @@ using Beltworks.Engine.UI;
 namespace Beltworks.UI;
 
 /// <summary>
-/// Asks whether to quit, in a small window: "Quit" or a second Escape quits (the game saves as when the
-/// window is closed), "Keep playing" goes back. The window has no close button and ignores taps beside it,
-/// so Escape on it means quit rather than close.
+/// Escape on the level with nothing open asks whether to quit, in a small window: "Quit" or a second
+/// Escape quits (the game saves as when the window is closed), "Keep playing" goes back. The window has no
+/// close button and ignores taps beside it, so Escape on it means quit rather than close. An Escape that
+/// closed something (a window, a popup, the map) is not also a question: it is asked only when the level
+/// was the view in the frame before and nothing is open once the frame's keys have done their work.
 /// </summary>
 public class QuitConfirm : Behaviour
 {
@@ -24,6 +27,7 @@ public class QuitConfirm : Behaviour
 
     private ModalWindowPannel? _window;
     private int _openedFrame = -1;
+    private SceneStateE? _lastView;
 
     /// <summary>The message under the title; set in the scene.</summary>
     public Template? ContentTemplate { get; set; }
@@ -73,6 +77,7 @@ public class QuitConfirm : Behaviour
         _window = window;
         _openedFrame = Time.FrameCount;
         window.Show();
+        Log.Message("Asked whether to quit.");
     }
 
     public void Quit() => Runtime.Quit();
@@ -86,4 +91,21 @@ public class QuitConfirm : Behaviour
             Quit();
         }
     }
+
+    protected override void LateUpdate()
+    {
+        var view = SceneState.Instance?.State;
+        if (_window is null && Runtime.Input.GetKeyDown(Key.Escape) && OnLevel(_lastView) && OnLevel(view) && NothingOpen())
+        {
+            Ask();
+        }
+
+        _lastView = view;
+    }
+
+    private static bool OnLevel(SceneStateE? view) => view is null or SceneStateE.Level;
+
+    // A closing window stays among the active ones and a closing popup showing until their fades end.
+    private bool NothingOpen() =>
+        WindowsManager.Instance is not { ActiveCount: > 0 } && !Scenes.FindObjectsByType<Popup>().Any(p => p.IsShowing);
 }
