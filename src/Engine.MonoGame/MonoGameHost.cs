@@ -184,7 +184,11 @@ public sealed class MonoGameHost : Game
     private void OnResize()
     {
         var (w, h) = _desktop.ClientSize();
-        if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h)
+        // The device's own size counts too: a late resize from before a switch to full screen can leave it
+        // behind the one asked for.
+        var device = GraphicsDevice?.PresentationParameters;
+        if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h
+            || (device is not null && (device.BackBufferWidth != w || device.BackBufferHeight != h)))
         {
             _graphics.PreferredBackBufferWidth = w;
             _graphics.PreferredBackBufferHeight = h;

@@ -56,6 +56,7 @@ public partial class WindowStateTests
         opened = Windows(output);
         Assert.True(opened[0].Full, output);
         Assert.Equal((screenW, screenH), Size(again));
+        AssertFilledToTheBottom(again);
         Assert.Equal(first, opened[1]);
         Assert.Contains("\"desktop:window:fullscreen\": 0", File.ReadAllText(prefs));
     }
@@ -64,6 +65,20 @@ public partial class WindowStateTests
         [.. WindowLine().Matches(log).Select(m => (
             int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value), int.Parse(m.Groups[4].Value),
             m.Groups[5].Value == "full screen"))];
+
+    // A picture laid out for the smaller window it started as would leave the screen's bottom black.
+    private static void AssertFilledToTheBottom(string png)
+    {
+        var image = PngImage.Load(png);
+        var black = 0;
+        for (var x = 0; x < image.Width; x++)
+        {
+            var p = image[x, image.Height - 2];
+            black += p.R + p.G + p.B < 20 ? 1 : 0;
+        }
+
+        Assert.True(black < image.Width / 2, $"the bottom of {png} is black: the picture does not fill the screen");
+    }
 
     private static (int, int) Size(string png)
     {
