@@ -62,10 +62,11 @@ internal sealed class DesktopWindow
         return (Math.Max(1, _window.ClientBounds.Width), Math.Max(1, _window.ClientBounds.Height));
     }
 
-    /// <summary>Notes where the window is while it is windowed, to save it and to return to it from full screen.</summary>
-    public void Track()
+    /// <summary>Notes where the window is while it is windowed, to save it and to return to it from full screen.
+    /// A minimised window is not noted: some systems report a place far off every screen for it.</summary>
+    public void Track(bool minimized)
     {
-        if (_graphics.IsFullScreen || _sdl?.IsMinimized(_window.Handle) == true)
+        if (_graphics.IsFullScreen || minimized)
         {
             return;
         }
@@ -97,7 +98,7 @@ internal sealed class DesktopWindow
 
         if (on)
         {
-            Track();
+            Track(minimized: false);
             // Borderless on the desktop's own mode: no change of video mode, quick to switch back.
             _graphics.HardwareModeSwitch = false;
             _graphics.IsFullScreen = true;

@@ -23,4 +23,12 @@ public interface IHostedApp
 
     /// <summary>Where the window keeps its size and place between runs; null keeps nothing.</summary>
     Preferences? Preferences => null;
+
+    /// <summary>Paused by the host (the window is minimised): no frames to run or draw.</summary>
+    bool IsPaused => false;
+
+    /// <summary>Told before every tick whether the window is minimised or hidden.</summary>
+    void SetMinimized(bool minimized)
+    {
+    }
 }

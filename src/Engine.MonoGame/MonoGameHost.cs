@@ -29,6 +29,7 @@ public sealed class MonoGameHost : Game
     private FrameRenderer? _renderer;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
+    private WindowVisibility? _visibility;
 
     // Before the base constructor makes the window: X11 task bars group and pick icons by the window's class,
     // which would otherwise be the name of the process ("dotnet" when run through it).
@@ -69,6 +70,7 @@ public sealed class MonoGameHost : Game
         _fonts = new FontRenderer(GraphicsDevice, _options.DefaultFont, ReadAsset, _options.Warn);
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _options.AssetsRoot, _options.Warn);
         _audio = OpenAudio();
+        _visibility = new WindowVisibility(_options.Warn);
         OnResize();
         _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
         _desktop.Open(GraphicsDevice, WindowPreferences is { } prefs ? WindowPlacement.Load(prefs) : null);
@@ -92,13 +94,24 @@ public sealed class MonoGameHost : Game
             _mapper.Poll(_input, _screen.Height, IsActive);
         }
 
+        // Minimised, the game pauses and the window neither runs nor draws frames; focus alone does not count.
+        if (_visibility is { } visibility)
+        {
+            _app.SetMinimized(visibility.IsMinimized(Window));
+        }
+
         _app.Tick(gameTime.ElapsedGameTime);
+        if (_app.IsPaused)
+        {
+            SuppressDraw();
+        }
+
         if (_app.QuitRequested || _signals is { Requested: true })
         {
             Exit();
         }
 
-        _desktop.Track();
+        _desktop.Track(minimized: _visibility?.IsMinimized(Window) == true);
         if (FullscreenAsked())
         {
             _desktop.ToggleFullscreen();

@@ -13,7 +13,6 @@ internal sealed class SdlWindowing
 {
     // SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on little-endian machines.
     private const uint Rgba32 = 0x16762004;
-    private const uint WindowMinimized = 0x40;
 
     private readonly GetNumVideoDisplays? _displayCount;
     private readonly GetDisplayUsableBounds? _usableBounds;
@@ -22,7 +21,6 @@ internal sealed class SdlWindowing
     private readonly CreateRgbSurfaceWithFormatFrom? _createSurface;
     private readonly SetWindowIcon? _setIcon;
     private readonly FreeSurface? _freeSurface;
-    private readonly GetWindowFlags? _windowFlags;
 
     private SdlWindowing(IntPtr lib)
     {
@@ -33,7 +31,6 @@ internal sealed class SdlWindowing
         _createSurface = Export<CreateRgbSurfaceWithFormatFrom>(lib, "SDL_CreateRGBSurfaceWithFormatFrom");
         _setIcon = Export<SetWindowIcon>(lib, "SDL_SetWindowIcon");
         _freeSurface = Export<FreeSurface>(lib, "SDL_FreeSurface");
-        _windowFlags = Export<GetWindowFlags>(lib, "SDL_GetWindowFlags");
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
@@ -56,9 +53,6 @@ internal sealed class SdlWindowing
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void FreeSurface(IntPtr surface);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate uint GetWindowFlags(IntPtr window);
 
     public static SdlWindowing? Load()
     {
@@ -103,9 +97,6 @@ internal sealed class SdlWindowing
 
     [DllImport("libc", CharSet = CharSet.Ansi)]
     private static extern int setenv(string name, string value, int overwrite);
-
-    /// <summary>The window is in the task bar, where some systems report a place far off every screen.</summary>
-    public bool IsMinimized(IntPtr window) => _windowFlags is not null && (_windowFlags(window) & WindowMinimized) != 0;
 
     public void SetMinimumSize(IntPtr window, int width, int height) => _setMinimumSize?.Invoke(window, width, height);
 
