@@ -97,7 +97,11 @@ public sealed class DesktopKeysTests : IDisposable
         Key(Beltworks.Engine.Input.Key.O);
         Key(Beltworks.Engine.Input.Key.Escape);
         Assert.DoesNotContain(Windows.ActiveWindows, w => w.TitleText!.Value == QuitConfirm.Title);
-        Windows.ActiveWindows[^1].DismissImmediate();
+        foreach (var open in Windows.ActiveWindows.ToList())
+        {
+            open.DismissImmediate();
+        }
+
         _world.Host.Step();
 
         Key(Beltworks.Engine.Input.Key.Escape);
