@@ -11,7 +11,8 @@ namespace Beltworks.UI;
 /// Escape quits (the game saves as when the window is closed), "Keep playing" goes back. The window has no
 /// close button and ignores taps beside it, so Escape on it means quit rather than close. An Escape that
 /// closed something (a window, a popup, the map) is not also a question: it is asked only when the level
-/// was the view in the frame before and nothing is open once the frame's keys have done their work.
+/// was the view with no window up in the frame before, and nothing is open once the frame's keys have done
+/// their work.
 /// </summary>
 public class QuitConfirm : Behaviour
 {
@@ -28,6 +29,7 @@ public class QuitConfirm : Behaviour
     private ModalWindowPannel? _window;
     private int _openedFrame = -1;
     private SceneStateE? _lastView;
+    private int _lastWindows;
 
     /// <summary>The message under the title; set in the scene.</summary>
     public Template? ContentTemplate { get; set; }
@@ -95,17 +97,19 @@ public class QuitConfirm : Behaviour
     protected override void LateUpdate()
     {
         var view = SceneState.Instance?.State;
-        if (_window is null && Runtime.Input.GetKeyDown(Key.Escape) && OnLevel(_lastView) && OnLevel(view) && NothingOpen())
+        var windows = WindowsManager.Instance?.ActiveCount ?? 0;
+        if (_window is null && Runtime.Input.GetKeyDown(Key.Escape) && OnLevel(_lastView) && OnLevel(view)
+            && _lastWindows == 0 && windows == 0 && NoPopupShowing())
         {
             Ask();
         }
 
         _lastView = view;
+        _lastWindows = WindowsManager.Instance?.ActiveCount ?? 0;
     }
 
     private static bool OnLevel(SceneStateE? view) => view is null or SceneStateE.Level;
 
-    // A closing window stays among the active ones and a closing popup showing until their fades end.
-    private bool NothingOpen() =>
-        WindowsManager.Instance is not { ActiveCount: > 0 } && !Scenes.FindObjectsByType<Popup>().Any(p => p.IsShowing);
+    // A closing popup is showing until its fade ends, so the press that closed it is not counted here.
+    private bool NoPopupShowing() => !Scenes.FindObjectsByType<Popup>().Any(p => p.IsShowing);
 }
