@@ -1,3 +1,4 @@
+using Beltworks.Engine.Prefs;
 using Beltworks.Engine.Rendering;
 
 namespace Beltworks.Engine.MonoGame;
@@ -24,6 +25,9 @@ public interface IHostedApp
 
     /// <summary>The window is closing.</summary>
     void Stop();
+
+    /// <summary>Where the window keeps its size and place between runs; null keeps nothing.</summary>
+    Preferences? Preferences => null;
 
     /// <summary>Paused by the host (the window is minimised): no frames to run or draw.</summary>
     bool IsPaused => false;

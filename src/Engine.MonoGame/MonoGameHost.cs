@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Input;
+using Beltworks.Engine.Prefs;
 using Beltworks.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
@@ -35,6 +36,7 @@ public sealed class MonoGameHost : Game
     private readonly List<string> _pendingShots = [];
     private readonly FramePacer _pacer = new();
     private readonly SdlWindow _sdl = new();
+    private readonly DesktopWindow _desktop;
     private readonly QuitSignals? _signals;
     private WindowVisibility? _visibility;
     private RenderFrame _frame = new();
@@ -51,6 +53,10 @@ public sealed class MonoGameHost : Game
     private double _frameStart;
     private double _builtAt;
     private (bool Focused, bool Shown, bool Idle)? _windowState;
+
+    // Before the base constructor makes the window: X11 task bars group and pick icons by the window's class,
+    // which would otherwise be the name of the process ("dotnet" when run through it).
+    static MonoGameHost() => SdlWindowing.SetX11WindowClass("Beltworks");
 
     public MonoGameHost(IHostedApp app, HostOptions options)
     {
@@ -72,6 +78,7 @@ public sealed class MonoGameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
+        _desktop = new DesktopWindow(Window, _graphics, options);
         _script = options.ScriptPath is { } s ? InputScript.Load(s) : null;
         _signals = options.QuitOnSignals ? new QuitSignals() : null;
     }
@@ -95,6 +102,9 @@ public sealed class MonoGameHost : Game
         OnResize();
         _pacer.ActiveRate = Math.Min(_options.TargetFrameRate, _sdl.RefreshRate(Window) ?? 60);
         _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
+        _desktop.Open(GraphicsDevice, WindowPreferences is { } prefs ? WindowPlacement.Load(prefs) : null);
+        OnResize();
+        _options.Info?.Invoke(_desktop.Describe());
         _lastTick = Stopwatch.GetTimestamp();
         _pacer.OnInput(Now);
     }
@@ -140,6 +150,13 @@ public sealed class MonoGameHost : Game
         if (_app.QuitRequested || _signals is { Requested: true })
         {
             Exit();
+        }
+
+        _desktop.Track(minimized: _visibility?.IsMinimized(Window) == true);
+        if (FullscreenAsked())
+        {
+            _desktop.ToggleFullscreen();
+            _options.Info?.Invoke(_desktop.Describe());
         }
 
         base.Update(gameTime);
@@ -194,6 +211,11 @@ public sealed class MonoGameHost : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (WindowPreferences is { } prefs)
+        {
+            _desktop.Placement.Save(prefs);
+        }
+
         _app.Stop();
         base.OnExiting(sender, args);
     }
@@ -235,9 +257,12 @@ public sealed class MonoGameHost : Game
 
     private void OnResize()
     {
-        var w = Math.Max(1, Window.ClientBounds.Width);
-        var h = Math.Max(1, Window.ClientBounds.Height);
-        if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h)
+        var (w, h) = _desktop.ClientSize();
+        // The device's own size counts too: a late resize from before a switch to full screen can leave it
+        // behind the one asked for.
+        var device = GraphicsDevice?.PresentationParameters;
+        if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h
+            || (device is not null && (device.BackBufferWidth != w || device.BackBufferHeight != h)))
         {
             _graphics.PreferredBackBufferWidth = w;
             _graphics.PreferredBackBufferHeight = h;
@@ -298,6 +323,12 @@ public sealed class MonoGameHost : Game
             _app.OnWindowState(state.Item1, state.Item2, state.Item3);
         }
     }
+
+    private Preferences? WindowPreferences => _options.RememberWindow ? _app.Preferences : null;
+
+    // F11, or Alt+Enter, as desktop games do.
+    private bool FullscreenAsked() =>
+        _input.GetKeyDown(Key.F11) || (_input.GetKeyDown(Key.Enter) && (_input.GetKey(Key.LeftAlt) || _input.GetKey(Key.RightAlt)));
 
     private MonoGameAudio? OpenAudio()
     {

@@ -48,6 +48,7 @@ public static class GameUi
         var windows = Stretched("WindowsManager", windowsCanvas);
         windows.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
         BoosterShopContent.Add(ui, windowsCanvas.Transform);
+        DesktopKeys.Add(ui, windows);
         return ui.GetComponent<Canvas>()!;
     }
 
