@@ -34,21 +34,17 @@ internal sealed partial class AutoPlayer
         }
 
         var nextId = levels[current + 1].Id;
-        Task<Level>? load = null;
-        _game.Host.Invoke(() =>
-        {
-            SceneState.Instance?.SetState(SceneStateE.Level);
-            player.LevelId = nextId;
-            var resource = _game.Level?.AssemblyLineFactory?.Lines.FirstOrDefault()?.Data.UpgradeResourceCost.Key ?? "Gold";
-            player.Resources.WithdrawalAll(resource);
-            load = manager.LoadLevel(nextId);
-        });
-        if (!_game.Host.RunUntil(() => load!.IsCompleted, MaxTravelFrames))
-        {
-            throw new InvalidOperationException("Level " + nextId + " did not load.");
-        }
-
-        var level = load!.GetAwaiter().GetResult();
+        var level = _game.Host.RunUntilCompleted(
+            () =>
+            {
+                SceneState.Instance?.SetState(SceneStateE.Level);
+                player.LevelId = nextId;
+                var resource = _game.Level?.AssemblyLineFactory?.Lines.FirstOrDefault()?.Data.UpgradeResourceCost.Key ?? "Gold";
+                player.Resources.WithdrawalAll(resource);
+                return manager.LoadLevel(nextId);
+            },
+            "loading level " + nextId,
+            MaxTravelFrames);
         _game.Host.Invoke(() =>
         {
             if (level.AssemblyLineFactory?.Lines.FirstOrDefault()?.Unlocker is { } first)

@@ -14,8 +14,6 @@ namespace Beltworks.Game.Tests.Content;
 /// </summary>
 internal sealed class BootWorld : IDisposable
 {
-    private static readonly Lazy<Dictionary<string, byte[]>> ShippedFiles = new(ReadShippedFiles);
-
     public BootWorld(string? dataFolder = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions
@@ -23,17 +21,12 @@ internal sealed class BootWorld : IDisposable
             FailOnException = false,
             DataFolder = dataFolder is null ? null : new DataFolder(dataFolder),
         });
-        foreach (var (address, bytes) in ShippedFiles.Value)
-        {
-            Package.Files[address] = bytes;
-        }
-
         Host.Runtime.Services.Set<IAssetPackage>(Package);
     }
 
     public HeadlessHost Host { get; }
 
-    public FakePackage Package { get; } = new();
+    public FakePackage Package { get; } = ShippedAssets.Package();
 
     public SceneManager Scenes => Host.Scenes;
 
@@ -63,28 +56,4 @@ internal sealed class BootWorld : IDisposable
         Host.RunUntil(() => ActiveScene?.Name == scene, maxFrames);
 
     public void Dispose() => Host.Dispose();
-
-    private static Dictionary<string, byte[]> ReadShippedFiles()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Beltworks.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        var assets = Path.Combine(dir?.FullName ?? throw new InvalidOperationException("No repository root."), "assets");
-        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var folder in new[] { "csv", "csv_logic", "ag" })
-        {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(assets, folder)))
-            {
-                if (file.EndsWith(".csv", StringComparison.Ordinal) || file.EndsWith(".ag", StringComparison.Ordinal))
-                {
-                    files[folder + "/" + Path.GetFileName(file)] = File.ReadAllBytes(file);
-                }
-            }
-        }
-
-        return files;
-    }
 }

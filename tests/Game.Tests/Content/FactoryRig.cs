@@ -28,10 +28,10 @@ public sealed class FactoryRig : IDisposable
         client.AddComponent<PlayerClient>();
         var manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate.Create(FactoryContent.Parts()));
         var id = Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[levelName]!.First.Id;
-        Task<Level>? load = null;
-        Host.Invoke(() => load = manager.LoadLevel(id, null));
-        Host.RunUntil(() => load!.IsCompleted, 100);
-        Level = load!.GetAwaiter().GetResult();
+        Level = Host.RunUntilCompleted(() => manager.LoadLevel(id, null), "loading " + levelName, 100);
+
+        // With every asset at hand the load ends before a frame; the level's parts start in the next one.
+        Host.Step();
         Host.Invoke(() =>
         {
             foreach (var line in Lines.Take(unlockedLines))

@@ -1,7 +1,7 @@
 using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
-using Beltworks.Engine.Assets;
+using Beltworks.Game.Tests.App.Assets;
 
 namespace Beltworks.Game.Tests.Data.Schema;
 
@@ -13,13 +13,14 @@ public sealed class ShippedTables : IAsyncLifetime
 {
     public async Task InitializeAsync()
     {
-        RepoRoot = FindRepoRoot();
+        RepoRoot = ShippedAssets.RepoRoot;
         var manager = new AppAssetManager();
-        manager.Init(Path.Combine(RepoRoot, "assets"));
+        manager.Init(ShippedAssets.Folder);
 
-        // A load timer that never fires: the files are local and the test must not wait on real time.
-        var provider = new CsvDataTableAssetProvider(
-            new FolderAssetPackage(Path.Combine(RepoRoot, "assets")), static (_, _) => new TaskCompletionSource().Task);
+        // Fetches that have finished when they return: the loads below, started together as the game
+        // starts them, then complete one after another on this thread instead of racing on the pool.
+        // The load timer never fires, so nothing waits on real time.
+        var provider = new CsvDataTableAssetProvider(ShippedAssets.Package(), static (_, _) => new TaskCompletionSource().Task);
         manager.RegisterProvider(typeof(CsvDataTable<>), provider);
         manager.RegisterProvider(typeof(CsvDataTableCollection), provider);
 
@@ -98,15 +99,4 @@ public sealed class ShippedTables : IAsyncLifetime
     private static CsvDataTable<T> Fetch<T>(AppAssetManager manager, string tag)
         where T : CsvData =>
         manager.GetByTag<CsvDataTable<T>>(tag) ?? throw new InvalidOperationException("Nothing under the tag " + tag);
-
-    private static string FindRepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Beltworks.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new InvalidOperationException("Repository root not found above " + AppContext.BaseDirectory);
-    }
 }
