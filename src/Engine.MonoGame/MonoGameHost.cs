@@ -96,6 +96,7 @@ public sealed class MonoGameHost : Game
             return;
         }
 
+#pragma warning disable RS0030 // Draw-time statistics measure the real machine, not game time.
         var start = Stopwatch.GetTimestamp();
         _frame.Reset(_screen.Width, _screen.Height);
         _app.Draw(_frame);
@@ -112,6 +113,7 @@ public sealed class MonoGameHost : Game
         {
             stats.OnFrameDrawn(Stopwatch.GetElapsedTime(start, built), Stopwatch.GetElapsedTime(submitStart), _renderer.DrawCalls);
         }
+#pragma warning restore RS0030
 
         base.Draw(gameTime);
     }

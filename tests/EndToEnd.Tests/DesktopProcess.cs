@@ -95,7 +95,16 @@ internal static class DesktopProcess
             throw new TimeoutException($"The game did not finish its script within {timeout.TotalSeconds} s.");
         }
 
-        var output = stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult();
+        // Its pipes close with it; the bound only keeps a stray child holding them from hanging the run.
+        var streams = Task.WhenAll(stdout, stderr);
+#pragma warning disable RS0030 // A real process, outside any engine: a bounded wait for its output.
+        if (!streams.Wait(TimeSpan.FromSeconds(30)))
+        {
+            throw new TimeoutException("The game exited but its output did not close.");
+        }
+
+        var output = string.Concat(streams.Result);
+#pragma warning restore RS0030
         File.WriteAllText(Path.Combine(ArtifactsDir, name + ".log"), output);
         return (process.ExitCode, output);
     }

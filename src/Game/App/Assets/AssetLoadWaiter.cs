@@ -19,6 +19,8 @@ internal static class AssetLoadWaiter
             SynchronizationContext.SetSynchronizationContext(previous);
         }
 
+#pragma warning disable RS0030 // The asset manager's synchronous load is a blocking call by design; the fetch runs off the main thread's context, so it cannot deadlock it.
         return task.GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 }
