@@ -11,6 +11,28 @@ namespace Beltworks.Game.Tests.Data.Schema;
 /// </summary>
 public sealed class ShippedTables : IAsyncLifetime
 {
+    /// <summary>The client tables of the boot step, each tagged with its path.</summary>
+    public static readonly IReadOnlyList<(string Path, Type Row, string Tag)> BootTables =
+    [
+        (AssetTag.Csv.Texts, typeof(TextData), AssetTag.Csv.Texts),
+        (AssetTag.Csv.Hints, typeof(HintData), AssetTag.Csv.Hints),
+        (AssetTag.Csv.ClientGlobals, typeof(ClientGlobalData), AssetTag.Csv.ClientGlobals),
+    ];
+
+    /// <summary>The logic tables of the loading step; only the level table's file differs from its tag.</summary>
+    public static readonly IReadOnlyList<(string Path, Type Row, string Tag)> LoadingTables =
+    [
+        ("csv_logic/assembly_lines.csv", typeof(AssemblyLineData), AssetTag.CsvLogic.AssemblyLines),
+        ("csv_logic/globals.csv", typeof(GlobalData), AssetTag.CsvLogic.Globals),
+        ("csv_logic/items.csv", typeof(ItemData), AssetTag.CsvLogic.Items),
+        ("csv_logic/resources.csv", typeof(ResourceData), AssetTag.CsvLogic.Resources),
+        ("csv_logic/upgrade_stars.csv", typeof(UpgradeStarData), AssetTag.CsvLogic.UpgradeStars),
+        ("csv_logic/factories.csv", typeof(LevelData), AssetTag.CsvLogic.Levels),
+        ("csv_logic/areas.csv", typeof(AreaData), AssetTag.CsvLogic.Areas),
+        ("csv_logic/boosters.csv", typeof(BoosterData), AssetTag.CsvLogic.Boosters),
+        ("csv_logic/ads.csv", typeof(AdData), AssetTag.CsvLogic.Ads),
+    ];
+
     public async Task InitializeAsync()
     {
         RepoRoot = ShippedAssets.RepoRoot;
@@ -24,29 +46,9 @@ public sealed class ShippedTables : IAsyncLifetime
         manager.RegisterProvider(typeof(CsvDataTable<>), provider);
         manager.RegisterProvider(typeof(CsvDataTableCollection), provider);
 
-        // Boot step: the client tables, each tagged with its path.
-        var boot = new[]
-        {
-            manager.LoadAsync(AssetTag.Csv.Texts, typeof(CsvDataTable<TextData>), AssetTag.Csv.Texts),
-            manager.LoadAsync(AssetTag.Csv.Hints, typeof(CsvDataTable<HintData>), AssetTag.Csv.Hints),
-            manager.LoadAsync(AssetTag.Csv.ClientGlobals, typeof(CsvDataTable<ClientGlobalData>), AssetTag.Csv.ClientGlobals),
-        };
-        await Task.WhenAll(boot);
-
-        // Loading step: the nine logic tables at once; only the level table's file differs from its tag.
-        var loading = new[]
-        {
-            manager.LoadAsync("csv_logic/assembly_lines.csv", typeof(CsvDataTable<AssemblyLineData>), AssetTag.CsvLogic.AssemblyLines),
-            manager.LoadAsync("csv_logic/globals.csv", typeof(CsvDataTable<GlobalData>), AssetTag.CsvLogic.Globals),
-            manager.LoadAsync("csv_logic/items.csv", typeof(CsvDataTable<ItemData>), AssetTag.CsvLogic.Items),
-            manager.LoadAsync("csv_logic/resources.csv", typeof(CsvDataTable<ResourceData>), AssetTag.CsvLogic.Resources),
-            manager.LoadAsync("csv_logic/upgrade_stars.csv", typeof(CsvDataTable<UpgradeStarData>), AssetTag.CsvLogic.UpgradeStars),
-            manager.LoadAsync("csv_logic/factories.csv", typeof(CsvDataTable<LevelData>), AssetTag.CsvLogic.Levels),
-            manager.LoadAsync("csv_logic/areas.csv", typeof(CsvDataTable<AreaData>), AssetTag.CsvLogic.Areas),
-            manager.LoadAsync("csv_logic/boosters.csv", typeof(CsvDataTable<BoosterData>), AssetTag.CsvLogic.Boosters),
-            manager.LoadAsync("csv_logic/ads.csv", typeof(CsvDataTable<AdData>), AssetTag.CsvLogic.Ads),
-        };
-        await Task.WhenAll(loading);
+        // Boot step, then loading step: each step's tables are asked for at once, as the game does.
+        await Task.WhenAll(BootTables.Select(t => manager.LoadAsync(t.Path, typeof(CsvDataTable<>).MakeGenericType(t.Row), t.Tag)));
+        await Task.WhenAll(LoadingTables.Select(t => manager.LoadAsync(t.Path, typeof(CsvDataTable<>).MakeGenericType(t.Row), t.Tag)));
 
         Texts = Fetch<TextData>(manager, AssetTag.Csv.Texts);
         Hints = Fetch<HintData>(manager, AssetTag.Csv.Hints);
