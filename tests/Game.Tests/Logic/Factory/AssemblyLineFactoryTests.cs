@@ -93,12 +93,13 @@ public sealed class AssemblyLineFactoryTests : IDisposable
             UpgradeTo(line, max - 1);
         }
 
-        var reloaded = _world.Load("Level1");
+        // Heard from the moment the new factory exists, so that a raise during the load counts.
         var completed = 0;
-        reloaded.AssemblyLineFactory!.FactoryCompleted += () => completed++;
+        _world.FactoryBuilt += f => f.FactoryCompleted += () => completed++;
+        var reloaded = _world.Load("Level1");
         _world.Host.Step(3);
 
-        Assert.True(reloaded.AssemblyLineFactory.IsCompleted);
+        Assert.True(reloaded.AssemblyLineFactory!.IsCompleted);
         Assert.Equal(0, completed);
     }
 

@@ -62,6 +62,9 @@ internal sealed class FactoryWorld : IDisposable
 
     public int LinesBuilt { get; private set; }
 
+    /// <summary>Raised when the level template builds a factory, before the level loads its lines into it.</summary>
+    public event Action<AssemblyLineFactory>? FactoryBuilt;
+
     public CsvDataTable<T> Table<T>(string tag)
         where T : CsvData => Assets.GetByTag<CsvDataTable<T>>(tag)!;
 
@@ -81,6 +84,7 @@ internal sealed class FactoryWorld : IDisposable
     {
         var factory = new GameObject("AssemblyLineFactory", root.Transform).AddComponent<AssemblyLineFactory>(f => f.AssemblylineTemplate = LineTemplate());
         root.AddComponent<Level>(l => l.AssemblyLineFactory = factory);
+        FactoryBuilt?.Invoke(factory);
     });
 
     /// <summary>A bare line: statistics, upgrades, unlocking and a box 10 wide of <see cref="LineHeight"/>.</summary>
