@@ -55,7 +55,11 @@ public sealed class AssemblyLineFactoryTests : IDisposable
             [typeof(Beltworks.Logic.Factory.AssemblyLineStatsComponent), typeof(Beltworks.Logic.Progression.Upgradable), typeof(Beltworks.Logic.Progression.Unlocker)],
             line.Components.Select(c => c.GetType()));
         Assert.All(line.Components, c => Assert.Same(line, c.AssemblyLine));
+
+        // What only each component's second phase sets, first to last.
         Assert.Equal(1f, line.Stats!.BaseStats.SpeedScale);
+        Assert.NotNull(line.Upgradable!.UpgradableStars.NextStarData);
+        Assert.True(line.Unlocker!.CanBeUnlocked, "the first line needs no other line");
     }
 
     [Fact]
