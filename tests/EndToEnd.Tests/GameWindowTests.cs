@@ -24,8 +24,7 @@ public partial class GameWindowTests
             quit
             """);
         Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-        Assert.DoesNotContain("exception:", output);
-        Assert.DoesNotContain("error:", output);
+        Assert.DoesNotContain("[ERR]", output);
         var id = NewPlayer().Match(output) is { Success: true } m ? m.Groups[1].Value : throw new Xunit.Sdk.XunitException("no new player was created:\n" + output);
         AssertLevelDrawn(first);
 
@@ -33,6 +32,13 @@ public partial class GameWindowTests
         var root = Path.Combine(data, "Beltworks");
         Assert.Contains(id, File.ReadAllText(Path.Combine(root, "prefs.json")));
         Assert.True(File.Exists(Path.Combine(root, "local-db", $"obj-{id}.dat")));
+
+        // The run's log is also a file there, opening with what ran and where its data lives.
+        var logFile = Path.Combine(root, "logs", "beltworks.log");
+        var log = File.ReadAllText(logFile);
+        Assert.Matches(@"^\S+ \S+ \S+ \[INF\] ==== Beltworks \S+ started ====", log);
+        Assert.Contains("[INF] Data folder: " + root, log);
+        Assert.Contains("New player created. Id=" + id, log);
 
         (exit, output) = DesktopProcess.RunIn(data, "game-second", $"""
             frames 120
@@ -42,7 +48,8 @@ public partial class GameWindowTests
             """);
         Assert.True(exit == 0, $"the second start exited with {exit}:\n{output}");
         Assert.DoesNotContain("New player created", output);
-        Assert.DoesNotContain("exception:", output);
+        Assert.DoesNotContain("[ERR]", output);
+        Assert.Equal(2, Regex.Count(File.ReadAllText(logFile), "==== Beltworks .* started ===="));
         Assert.Contains(id, File.ReadAllText(Path.Combine(root, "prefs.json")));
         Assert.Single(Directory.GetFiles(Path.Combine(root, "local-db"), "obj-*.dat"));
         AssertLevelDrawn(second);
@@ -68,6 +75,26 @@ public partial class GameWindowTests
         }
 
         Assert.True(sky < total * 3 / 4, $"{sky} of {total} sampled pixels are plain sky in {screenshot}");
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_fails()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        psi.ArgumentList.Add(DesktopProcess.FindExecutable());
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment.Remove("SDL_VIDEODRIVER");
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var err = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(DesktopProcess.Timeout));
+
+        Assert.NotEqual(0, p.ExitCode);
+        Assert.Contains("needs a display", err);
     }
 
     [GeneratedRegex("New player created. Id=([0-9a-f-]{36})")]

@@ -32,6 +32,8 @@ public static class GameUi
         var icons = Stretched("ResourceIcons", ui);
         var bottom = Stretched("BottomPanel", ui);
         ResourceBar(ui, "Gold");
+        SettingsContent.Add(ui);
+        AdBoostHud.Build(ui);
         ui.AddComponent<UIManager>(m =>
         {
             m.Background = background.Transform;
@@ -42,6 +44,7 @@ public static class GameUi
         var windowsCanvas = ScreenCanvas(scene, "Windows", WindowsSortOrder);
         var windows = Stretched("WindowsManager", windowsCanvas);
         windows.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
+        BoosterShopContent.Add(ui, windowsCanvas.Transform);
     }
 
     /// <summary>The bar of one resource: a dark pill with the coin, a small caption and the balance in large print.</summary>

@@ -29,11 +29,12 @@ internal static class ShippedAssets
     private static Dictionary<string, byte[]> ReadFiles()
     {
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var folder in new[] { "csv", "csv_logic", "ag" })
+        foreach (var folder in new[] { "csv", "csv_logic", "ag", "settings" })
         {
             foreach (var file in Directory.EnumerateFiles(Path.Combine(Folder, folder)))
             {
-                if (file.EndsWith(".csv", StringComparison.Ordinal) || file.EndsWith(".ag", StringComparison.Ordinal))
+                if (file.EndsWith(".csv", StringComparison.Ordinal) || file.EndsWith(".ag", StringComparison.Ordinal)
+                    || file.EndsWith(".json", StringComparison.Ordinal))
                 {
                     files[folder + "/" + Path.GetFileName(file)] = File.ReadAllBytes(file);
                 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
 using Beltworks.Logic.Economy;
@@ -11,17 +12,17 @@ public class LogicUtilsTablesTests
     private static CsvDataTable<T> Load<T>(string tag, string text)
         where T : CsvData => CsvConvert.Deserialize<T>(new CsvTable(tag, Encoding.UTF8.GetBytes(text)));
 
-    private static readonly CsvDataTable<GlobalData> Globals = Load<GlobalData>(LogicUtils.GlobalsTag,
+    private static readonly CsvDataTable<GlobalData> Globals = Load<GlobalData>(AssetTag.CsvLogic.Globals,
         "Name,NumberValue\nstring,int\nAS_UPGRADE_COST_INCREASE_PER_LEVEL_PC,10\nAS_ITEM_SELL_COST_INCREASE_PER_LEVEL_PC,20\n");
 
-    private static readonly CsvDataTable<AssemblyLineData> Lines = Load<AssemblyLineData>(LogicUtils.AssemblyLinesTag,
+    private static readonly CsvDataTable<AssemblyLineData> Lines = Load<AssemblyLineData>(AssetTag.CsvLogic.AssemblyLines,
         "Name,UpgradeResource,UpgradeCost,A1L1_Item,A1L5_Item,A2L2_Item\nstring,string,string,string,string,string\n"
         + "Line1,Gold,100,Ball,Cube,Gear\n");
 
-    private static readonly CsvDataTable<AreaData> Areas = Load<AreaData>(LogicUtils.AreasTag,
+    private static readonly CsvDataTable<AreaData> Areas = Load<AreaData>(AssetTag.CsvLogic.Areas,
         "Name,AreaNumber\nstring,int\nArea1,1\nArea2,2\nArea9,9\n");
 
-    private static readonly CsvDataTable<LevelData> Levels = Load<LevelData>(LogicUtils.LevelsTag,
+    private static readonly CsvDataTable<LevelData> Levels = Load<LevelData>(AssetTag.CsvLogic.Levels,
         "Name,LevelNumber\nstring,int\nLevel1,1\nLevel5,5\nLevel6,6\nLevel7,7\nLevel10,10\nLevel11,11\n");
 
     [Fact]
@@ -33,7 +34,7 @@ public class LogicUtilsTablesTests
         Assert.Equal(new IdleNumber(242, 0), LogicUtils.CalculateBoosterCostAtLevel(Globals, new IdleNumber(100, 0), 5, 15000));
         Assert.Equal(new IdleNumber(162, 0), LogicUtils.CalculateBoosterCostAtLevel(Globals, Lines, "Line1", 5));
 
-        var noKey = Load<GlobalData>(LogicUtils.GlobalsTag, "Name,NumberValue\nstring,int\nOTHER,1\n");
+        var noKey = Load<GlobalData>(AssetTag.CsvLogic.Globals, "Name,NumberValue\nstring,int\nOTHER,1\n");
         Assert.Throws<KeyNotFoundException>(() => LogicUtils.CalculateUpgradeCostAtLevel(noKey, new IdleNumber(1, 0), 1, 10000));
     }
 

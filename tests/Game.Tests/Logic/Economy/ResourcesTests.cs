@@ -1,4 +1,5 @@
 using System.Text;
+using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
 using Beltworks.Logic.Economy;
@@ -11,7 +12,7 @@ public class ResourcesTests
     private const int Gems = 8000001;
 
     private static CsvDataTable<ResourceData> Table() => CsvConvert.Deserialize<ResourceData>(new CsvTable(
-        Resources.ResourcesTag,
+        AssetTag.CsvLogic.Resources,
         Encoding.UTF8.GetBytes("Name,IsMaxCapped,Starting\nstring,boolean,int\nGold,false,500\nGems,true,7\n")));
 
     private static IdleNumber N(float value, int exp = 0) => new(value, exp);

@@ -25,7 +25,7 @@ internal static class SaleEffect
         if (parcel.SellResourceCostEffectBounds is { } bounds)
         {
             var box = bounds.Bounds;
-            y = box.Y + (Random.Shared.NextSingle() * box.Height);
+            y = box.Y + (parcel.Runtime.Random.NextSingle() * box.Height);
         }
 
         var wharehouse = parcel.Wharehouse;
