@@ -23,6 +23,7 @@ public sealed class MonoGameHost : Game
     private readonly Screen _screen;
     private readonly InputScript? _script;
     private readonly List<string> _pendingShots = [];
+    private readonly QuitSignals? _signals;
     private FrameRenderer? _renderer;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
@@ -46,6 +47,7 @@ public sealed class MonoGameHost : Game
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
         _script = options.ScriptPath is { } s ? InputScript.Load(s) : null;
+        _signals = options.QuitOnSignals ? new QuitSignals() : null;
     }
 
     /// <summary>Draw calls of the last frame, for diagnostics.</summary>
@@ -81,7 +83,7 @@ public sealed class MonoGameHost : Game
         }
 
         _app.Tick(gameTime.ElapsedGameTime);
-        if (_app.QuitRequested)
+        if (_app.QuitRequested || _signals is { Requested: true })
         {
             Exit();
         }
@@ -130,6 +132,7 @@ public sealed class MonoGameHost : Game
         {
             _renderer?.Dispose();
             _audio?.Dispose();
+            _signals?.Dispose();
         }
 
         base.Dispose(disposing);

@@ -14,13 +14,19 @@ namespace Beltworks.Game.Tests.Content;
 /// </summary>
 internal sealed class BootWorld : IDisposable
 {
-    public BootWorld(string? dataFolder = null)
+    /// <param name="disk">The disk the save store writes through; the machine's own when null.</param>
+    public BootWorld(string? dataFolder = null, Engine.Prefs.IFileSystem? disk = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             FailOnException = false,
             DataFolder = dataFolder is null ? null : new DataFolder(dataFolder),
         });
+        if (disk is not null)
+        {
+            Host.Runtime.Services.Set(disk);
+        }
+
         Host.Runtime.Services.Set<IAssetPackage>(Package);
     }
 

@@ -66,6 +66,7 @@ public static class LineTemplate
             c.PC = c.Pad;
         });
         LineUiParts.Add(root);
+        TutorialParts.AddSwipeHand(root, BeltY + 0.3f, -2.3f, 2.5f);
     }
 
     private static void BuildBelt(GameObject root)
