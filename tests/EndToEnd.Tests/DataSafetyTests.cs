@@ -253,12 +253,12 @@ public sealed partial class DataSafetyTests : IDisposable
         return reader.ReadToEnd();
     }
 
-    // The game without a script, as a player starts it. SIGINT is set back to its default first: a launcher
-    // running in the background may have it ignored, and an ignored signal stays ignored.
+    // The game without a script, as a player starts it. The quit signals are set back to their defaults first:
+    // a launcher in the background (or under nohup) may have them ignored, and an ignored signal stays ignored.
     private RunningGame StartGame(string display)
     {
         var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "--default-signal=INT", "dotnet", DesktopProcess.FindExecutable() })
+        foreach (var a in new[] { "--default-signal=INT,HUP,TERM", "dotnet", DesktopProcess.FindExecutable() })
         {
             psi.ArgumentList.Add(a);
         }

@@ -79,21 +79,23 @@ internal static class DesktopProcess
         return Path.Combine(target, Path.GetFileName(FindExecutable()));
     }
 
-    /// <summary>Runs the game at <paramref name="gameDll"/> with the script under a fresh virtual screen.</summary>
+    /// <summary>Runs the game at <paramref name="gameDll"/> with the script on a fresh virtual screen of its own.</summary>
     public static (int ExitCode, string Output) RunGame(string gameDll, string dataFolder, string name, string script, TimeSpan timeout, params string[] args)
     {
-        var xvfb = Which("xvfb-run") ?? throw new InvalidOperationException(
-            "xvfb-run is not installed; the end-to-end tests need it (apt-get install xvfb xauth libgl1-mesa-dri).");
         Directory.CreateDirectory(ArtifactsDir);
         var scriptPath = Path.Combine(ArtifactsDir, name + ".script");
         File.WriteAllText(scriptPath, script);
-        var psi = new ProcessStartInfo(xvfb)
+
+        // Xvfb picks its own free display, so runs beside other test runs never race for a number, and
+        // nothing but the game's own exit decides the exit code (xvfb-run adds codes of its clean-up).
+        using var screen = VirtualScreen.Start(540, 960);
+        var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", gameDll, "--script", scriptPath })
+        foreach (var a in new[] { gameDll, "--script", scriptPath })
         {
             psi.ArgumentList.Add(a);
         }
@@ -103,6 +105,8 @@ internal static class DesktopProcess
             psi.ArgumentList.Add(a);
         }
 
+        psi.Environment["DISPLAY"] = screen.Name;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
         psi.Environment["XDG_DATA_HOME"] = dataFolder;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         using var process = Process.Start(psi)!;
