@@ -17,9 +17,11 @@ internal static class FactoryLoop
         world.Run(10);
         world.ResetCounters();
         var start = Stopwatch.GetTimestamp();
+        var cpu = ThreadCpuClock.Now();
         var frames = world.Run(seconds);
+        cpu = ThreadCpuClock.Now() - cpu;
         var total = Stopwatch.GetElapsedTime(start);
         Console.WriteLine(FormattableString.Invariant(
-            $"{level}: {frames} frames, {total.TotalMilliseconds / seconds:F2} ms per simulated second (physics {world.PhysicsTime.TotalMilliseconds / seconds:F2}, trigger handlers {world.HandlerTime.TotalMilliseconds / seconds:F2})"));
+            $"{level}: {frames} frames, {total.TotalMilliseconds / seconds:F2} ms per simulated second (physics {world.PhysicsTime.TotalMilliseconds / seconds:F2}, trigger handlers {world.HandlerTime.TotalMilliseconds / seconds:F2}); CPU {cpu.TotalMilliseconds / seconds:F2} ms"));
     }
 }
