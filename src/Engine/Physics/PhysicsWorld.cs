@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld : IFrameHooks
             _moving[i].Rigidbody!.ApplyGravity(gravity);
         }
 
-        _broadPhase.StepSeconds = seconds;
+        _broadPhase.BeginStep(seconds);
         InStep = true;
         try
         {
