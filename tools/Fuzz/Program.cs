@@ -25,7 +25,7 @@ public static class Program
         {
             return args[0] switch
             {
-                "afl" when args.Length == 2 => Afl(FuzzTargets.Create(args[1])),
+                "afl" when args.Length == 2 => Afl(args[1]),
                 "replay" when args.Length >= 3 => Replay(FuzzTargets.Create(args[1]), args[2..]),
                 "mutate" when args.Length is >= 2 and <= 4 => Mutate(FuzzTargets.Create(args[1]),
                     args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 100_000,
@@ -42,10 +42,18 @@ public static class Program
     }
 
     // Each input runs in the fuzzer's child process; a finding escapes as a crash, a hang is AFL's timeout.
-    private static int Afl(FuzzTarget target)
+    // The target is made there too: instrumented code may only run once the fuzzer's map is set up.
+    private static int Afl(string name)
     {
+        if (!FuzzTargets.Names.Contains(name))
+        {
+            throw new ArgumentException("No fuzz target is called '" + name + "'.", nameof(name));
+        }
+
+        FuzzTarget? target = null;
         SharpFuzz.Fuzzer.OutOfProcess.Run(stream =>
         {
+            target ??= FuzzTargets.Create(name);
             using var buffer = new MemoryStream();
             stream.CopyTo(buffer);
             FuzzRunner.RunOne(target, buffer.ToArray());

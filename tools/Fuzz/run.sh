@@ -19,10 +19,14 @@ if [ ! -x "$tools/sharpfuzz" ]; then
   dotnet tool install SharpFuzz.CommandLine --version 2.3.0 --tool-path "$tools" >/dev/null
 fi
 
+# Two builds: one instrumented for AFL, one plain to replay what it found (instrumented code only
+# runs under the fuzzer). Delete OUT/bin to rebuild after a change.
 bin="$out/bin"
+plain="$out/plain"
 if [ ! -f "$bin/.instrumented" ]; then
-  rm -rf "$bin"
-  dotnet publish tools/Fuzz -c Release -o "$bin" --nologo -v quiet
+  rm -rf "$bin" "$plain"
+  dotnet publish tools/Fuzz -c Release -o "$plain" --nologo -v quiet
+  cp -r "$plain" "$bin"
   for dll in Beltworks.dll Beltworks.Engine.dll SharpCompress.dll; do
     "$tools/sharpfuzz" "$bin/$dll"
   done
@@ -52,6 +56,6 @@ for kind in crashes hangs; do
   dir="$findings/default/$kind"
   if compgen -G "$dir/id:*" >/dev/null; then
     echo "$kind:"
-    dotnet "$bin/Beltworks.Fuzz.dll" replay "$target" "$dir" || true
+    dotnet "$plain/Beltworks.Fuzz.dll" replay "$target" "$dir" || true
   fi
 done
