@@ -32,7 +32,9 @@ public sealed class LevelTemplateTests : IDisposable
         Assert.Equal(LevelTemplate.CameraTag, camera.Tag);
         var framed = level.CameraMoveBounds;
         Assert.Equal(-3f - LevelTemplate.BottomMargin, framed.Y, 4);
-        Assert.Equal(9f + LevelTemplate.TopMargin, framed.YMax, 4);
+        // The billboard stands on the roof, inside the frame.
+        Assert.Equal(9f + level.CardBoard!.Bounds!.Bounds.Height + LevelTemplate.TopMargin, framed.YMax, 4);
+        Assert.Equal(9f, level.CardBoard.Transform.Position.Y, 4);
         Assert.Equal(6f / 0.5625f, camera.OrthographicSize, 3);
         Assert.Equal(level.CameraBottom!.Position.Y + camera.OrthographicSize, camera.Transform.Position.Y, 4);
         Assert.Equal(framed.Y, camera.WorldBounds.Y, 3);

@@ -94,6 +94,7 @@ public static class LevelTemplate
         level.BottomMargin = BottomMargin;
         level.UpgradeParticleSystemPool = upgradeParticles;
         level.SellItemParticleSystemPool = sellParticles;
+        level.CardBoard = BillboardTemplate.Add(root, camera);
         LevelView.Add(level, camera, bottom.LocalPosition);
     }
 

@@ -22,7 +22,8 @@ public static class GameUi
     private static readonly Color Caption = new(1f, 0.84f, 0.25f);
     private static readonly Color NumberInk = new(0.08f, 0.09f, 0.16f);
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the interface; returns the heads-up display's canvas.</summary>
+    public static Canvas Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         new GameObject("HUD", scene).AddComponent<HUDManager>();
@@ -45,6 +46,7 @@ public static class GameUi
         var windows = Stretched("WindowsManager", windowsCanvas);
         windows.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
         BoosterShopContent.Add(ui, windowsCanvas.Transform);
+        return ui.GetComponent<Canvas>()!;
     }
 
     /// <summary>The bar of one resource: a dark pill with the coin, a small caption and the balance in large print.</summary>
