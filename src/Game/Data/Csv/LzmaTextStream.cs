@@ -31,7 +31,7 @@ internal sealed class LzmaTextStream : Stream
         _length = length;
         Check();
         input.Position = _start;
-        _decoder = Guard(() => LzmaStream.Create(_properties, input, _inputSize, length, leaveOpen: true));
+        _decoder = length == 0 ? Null : Guard(() => LzmaStream.Create(_properties, input, _inputSize, length, leaveOpen: true));
     }
 
     public override bool CanRead => true;
@@ -120,7 +120,8 @@ internal sealed class LzmaTextStream : Stream
 
     private void Check()
     {
-        if (Count(_length) != _length)
+        // The coder reads an output size of 0 as "until the end marker", which garbage may never reach.
+        if (_length > 0 && Count(_length) != _length)
         {
             // An early end marker, or data that runs out.
             throw new InvalidDataException("Compressed data is shorter than its header says.");
@@ -130,7 +131,7 @@ internal sealed class LzmaTextStream : Stream
         // known. Bytes left after the declared length are accepted only when they are exactly that
         // marker: decoding again with room for one more byte must stop at the length, having used
         // every byte. A payload longer than declared, or anything else after it, is refused.
-        if (_input.Position != _input.Length && (Count(_length + 1) != _length || _input.Position != _input.Length))
+        if ((_length == 0 || _input.Position != _input.Length) && (Count(_length + 1) != _length || _input.Position != _input.Length))
         {
             throw new InvalidDataException("Compressed data does not match the length in its header.");
         }

@@ -34,6 +34,31 @@ public class CsvDecompressionMemoryTests
     }
 
     [Fact]
+    public void An_empty_text_followed_by_bytes_that_are_no_end_marker_is_refused_at_once()
+    {
+        // Decoding this to the end marker never ends: the coder makes text from it for ever.
+        var bytes = Convert.FromHexString("5D000000010000000020CDFF40558000");
+
+        Assert.Throws<InvalidDataException>(() => CsvTableBase.Decompress(bytes));
+        Assert.Empty(CsvTableBase.Decompress(CsvTableBase.Compress("")));
+        Assert.Empty(CsvTableBase.Decompress(EmptyWithEndMarker()));
+    }
+
+    // An empty text as standard tools write it: the header, then only the end marker.
+    private static byte[] EmptyWithEndMarker()
+    {
+        using var output = new MemoryStream();
+        using (var encoder = SharpCompress.Compressors.LZMA.LzmaStream.Create(
+            new SharpCompress.Compressors.LZMA.LzmaEncoderProperties(true, 0x40000, 32), false, output))
+        {
+            output.Write(encoder.Properties);
+            output.Write(new byte[4]);
+        }
+
+        return output.ToArray();
+    }
+
+    [Fact]
     public void A_header_asking_for_the_largest_window_costs_no_more_than_its_text()
     {
         var bytes = (byte[])Small.Clone();
