@@ -33,10 +33,10 @@ dotnet build tools/Fuzz -c Release -v q --nologo >>"$out/build.log" 2>&1
   echo "quit"
 } >"$out/script.txt"
 
-# File writes in .NET are pwrite; write covers the rest (the log's console copy included). The
-# window's own connection to the X server uses writev and sendmsg, which stay sound.
+# .NET writes files with pwrite. Plain write stays sound: the runtime itself signals its threads
+# through pipes with it, and fails fatally when that write fails, whatever the game does.
 faults=()
-for point in posix/io/rw/pwrite posix/io/rw/write posix/io/sync/fsync posix/io/sync/fdatasync posix/io/dir/rename; do
+for point in posix/io/rw/pwrite posix/io/sync/fsync posix/io/sync/fdatasync posix/io/dir/rename; do
   faults+=(-c "enable_random name=$point,probability=$probability")
 done
 
@@ -48,11 +48,14 @@ code=$?
 set -e
 
 folder="$out/data/Beltworks"
-echo "exit code: $code"
-echo "save failures told: $(grep -c "progress can't be saved\|Could not save" "$out/game.log" || true)"
-echo "saving worked again: $(grep -c "Saving works again" "$out/game.log" || true)"
-echo "errors logged: $(grep -c "\[ERR\]" "$out/game.log" || true), exceptions: $(grep -c "Exception" "$out/game.log" || true)"
-echo "files left: $(cd "$folder" && find . -type f | sort | tr '\n' ' ')"
+count() { grep -c "$1" "$2" || true; }
+echo "exit code:               $code (0: the window closed as asked)"
+echo "saves asked for:         $saves by the S key, plus the quit's and the periodic ones"
+echo "failures told:           $(count "\[ERR\] Could not save" "$out/game.log") (the first of each run of failures)"
+echo "failures retried:        $(count "Saving still fails" "$out/game.log")"
+echo "saving worked again:     $(count "Saving works again" "$out/game.log")"
+echo "unexpected exceptions:   $(count "Exception" "$out/game.log")"
+echo "files left:              $(cd "$folder" && find . -type f | sort | tr '\n' ' ')"
 # Read every record file as the store does, with the same rule as the fuzz target: read whole.
 if compgen -G "$folder/local-db/obj-*" >/dev/null; then
   dotnet tools/Fuzz/bin/Release/net10.0/Beltworks.Fuzz.dll replay record "$folder"/local-db/obj-*
@@ -61,4 +64,5 @@ fi
 echo "quit" >"$out/restart.txt"
 XDG_DATA_HOME="$out/data" ALSOFT_DRIVERS=null timeout 300 xvfb-run -a -s "-screen 0 540x960x24" \
   dotnet src/Desktop/bin/Release/net10.0/Beltworks.Desktop.dll --script "$out/restart.txt" >"$out/restart.log" 2>&1 || true
-grep -E "player|Player" "$out/restart.log" | head -5
+echo "restart: new player:     $(count "New player" "$out/restart.log") (0: the same player resumed)"
+echo "restart: errors:         $(count "\[ERR\]" "$out/restart.log")"
