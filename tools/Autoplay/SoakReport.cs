@@ -68,6 +68,18 @@ internal sealed class SoakReport
             text.AppendLine(c, $"frame time       {frames.Min():0.000} to {frames.Max():0.000} ms, slope {FrameSlope:0.0000} ms per hour played");
         }
 
+        // A level's factory grows as it is played and later levels have more lines, so creeping is
+        // judged within each level: the frame time of its first half of samples against its second.
+        text.AppendLine("level  samples  heap MB        frame ms (first half -> second half)  behaviours");
+        foreach (var level in Samples.GroupBy(s => s.Level).OrderBy(g => g.Key))
+        {
+            var timed = level.Where(s => s.FrameMilliseconds > 0).Select(s => s.FrameMilliseconds).ToList();
+            var half = timed.Count / 2;
+            var first = half > 0 ? timed.Take(half).Average() : double.NaN;
+            var second = half > 0 ? timed.Skip(half).Average() : double.NaN;
+            text.AppendLine(c, $"{level.Key,5}  {level.Count(),7}  {level.Min(s => s.HeapBytes) / 1048576.0,5:0.0}-{level.Max(s => s.HeapBytes) / 1048576.0,5:0.0}    {first,6:0.000} -> {second,6:0.000}                        {level.Min(s => s.Behaviours)}-{level.Max(s => s.Behaviours)}");
+        }
+
         if (Samples.Count > 0)
         {
             text.AppendLine(c, $"behaviours alive {Samples.Min(s => s.Behaviours)} to {Samples.Max(s => s.Behaviours)}, slope {BehaviourSlope:0.0} per hour played");

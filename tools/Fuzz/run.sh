@@ -36,7 +36,7 @@ fi
 findings="$out/findings/$target"
 mkdir -p "$findings"
 resume=(-i "tools/Fuzz/Corpus/$target")
-[ -d "$findings/default/queue" ] && resume=(-i -)
+compgen -G "$findings/default/queue/id:*" >/dev/null && resume=(-i -)
 
 # The harness is managed code under `dotnet`, which AFL cannot check for instrumentation itself.
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1

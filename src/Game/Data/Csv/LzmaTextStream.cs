@@ -25,6 +25,9 @@ internal sealed class LzmaTextStream : Stream
     public LzmaTextStream(byte[] properties, Stream input, long length)
     {
         _properties = WindowNoLargerThan(properties, length);
+
+        // The coder makes up bytes for input that has run out; this makes it say so instead.
+        input = new NoReadPastEnd(input);
         _input = input;
         _start = input.Position;
         _inputSize = input.Length - _start;
@@ -149,6 +152,46 @@ internal sealed class LzmaTextStream : Stream
             decoder.Code(_input, sink, _inputSize, outputSize, null);
             return sink.Length;
         });
+    }
+
+    /// <summary>A seekable stream that fails a read at its end: for the coder, input that runs out is damage.</summary>
+    private sealed class NoReadPastEnd(Stream inner) : Stream
+    {
+        public override bool CanRead => true;
+
+        public override bool CanSeek => true;
+
+        public override bool CanWrite => false;
+
+        public override long Length => inner.Length;
+
+        public override long Position
+        {
+            get => inner.Position;
+            set => inner.Position = value;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            var read = inner.Read(buffer, offset, count);
+            return read > 0 || count == 0 ? read : throw new EndOfStreamException("The compressed data runs out.");
+        }
+
+        public override int ReadByte()
+        {
+            var b = inner.ReadByte();
+            return b >= 0 ? b : throw new EndOfStreamException("The compressed data runs out.");
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => inner.Seek(offset, origin);
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     /// <summary>Counts what is written and keeps none of it.</summary>

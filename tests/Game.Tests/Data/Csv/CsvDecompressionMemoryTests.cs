@@ -59,6 +59,20 @@ public class CsvDecompressionMemoryTests
     }
 
     [Fact]
+    public void Data_that_runs_out_is_refused_before_any_text_is_made_up_from_it()
+    {
+        // Thirteen bytes declaring 1.8 MB: the coder would make the rest of the text up from nothing.
+        var bytes = Convert.FromHexString("5D00000001001B1C00FDCE6C02");
+
+        CsvException? error = null;
+        var allocated = AllocatedBy(() => error = Assert.Throws<CsvException>(
+            () => new CsvTable("t", new MemoryStream(bytes), CsvTableCompression.Compressed)));
+
+        Assert.Contains("shorter than its header says", error!.Message, StringComparison.Ordinal);
+        Assert.InRange(allocated, 0, 8L << 20);
+    }
+
+    [Fact]
     public void A_header_asking_for_the_largest_window_costs_no_more_than_its_text()
     {
         var bytes = (byte[])Small.Clone();
