@@ -53,17 +53,11 @@ public sealed class SpriteAtlas
             pages[i] = ReadPage(address, i, file.Pages[i], folder);
         }
 
+        // A name used twice is allowed: sprite sheets keep the later sprite of a name.
         var sprites = new List<Sprite>(file.Sprites.Count);
-        var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < file.Sprites.Count; i++)
         {
-            var sprite = ReadSprite(address, i, file.Sprites[i], pages);
-            if (!names.Add(sprite.Name))
-            {
-                throw new FormatException($"Atlas '{address}': sprite '{sprite.Name}' is named twice.");
-            }
-
-            sprites.Add(sprite);
+            sprites.Add(ReadSprite(address, i, file.Sprites[i], pages));
         }
 
         return new SpriteAtlas(address, pages, sprites);

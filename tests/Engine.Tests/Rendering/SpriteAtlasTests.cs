@@ -39,7 +39,6 @@ public sealed class SpriteAtlasTests
     [InlineData("""{"pages":[PAGE],"sprites":[{"name":"s","outline":[[[0,0],[1,0]]]}]}""", "'s'")]
     [InlineData("""{"pages":[PAGE],"sprites":[{"name":"s","outline":[[[0,0],[1,0],null]]}]}""", "'s'")]
     [InlineData("""{"pages":[PAGE],"sprites":[{"name":"s","outline":[[[0,0],[1,0],[1]]]}]}""", "'s'")]
-    [InlineData("""{"pages":[PAGE],"sprites":[{"name":"s"},{"name":"s"}]}""", "'s'")]
     [InlineData("""{"pages":[PAGE],"sprites":[{"name":"s","x":"one"}]}""", "not valid")]
     [InlineData("""{"pages":[{"file":"\ud800","width":1,"height":1}],"sprites":[]}""", "ag/a.ag")]
     public void Every_malformed_atlas_is_one_format_error_naming_the_file_and_the_entry(string json, string entry)

@@ -5,8 +5,8 @@ namespace Beltworks.Data.Csv;
 /// <summary>
 /// The decoded text of a compressed table, read as it is decoded, so memory follows what the data
 /// really holds rather than what its header claims. The data is checked against the header before
-/// any text is handed out, in a first pass that keeps nothing: exactly the declared length, and no
-/// input left over but an end marker.
+/// any text is handed out, in a first pass that keeps nothing: exactly the declared length, no input
+/// running out on the way, and none left over but an end marker.
 /// </summary>
 internal sealed class LzmaTextStream : Stream
 {
