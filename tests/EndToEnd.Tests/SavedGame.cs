@@ -61,6 +61,8 @@ internal sealed class SavedGame : IDisposable
                 }
             }
 
+            // Left just now by the real clock, so the window starts with no time away to pay.
+            game.Player.LogoutTime = DateTime.UtcNow;
             PlayerClient.Instance!.Save();
         });
         if (!game.Level.IsCompleted())

@@ -155,4 +155,19 @@ public sealed class PlayerClientTests : IDisposable
         Assert.Equal(_world.Host.Clock.UtcNow, player.LogoutTime);
         Assert.Equal(saves + 3, _world.Database.Saves);
     }
+
+    [Fact]
+    public void Quitting_while_paused_keeps_the_pause_as_the_logout_time()
+    {
+        var player = LoadPlayer();
+        _world.Host.Runtime.Pause();
+        var paused = _world.Host.Clock.UtcNow;
+
+        // Closed from the taskbar three hours after minimising: those hours are time away.
+        _world.Host.Clock.Advance(TimeSpan.FromHours(3));
+        _world.Host.Runtime.Quit();
+
+        Assert.Equal(paused, player.LogoutTime);
+        Assert.Equal(Truncated(paused), _world.Stored(player.Id).LogoutTime);
+    }
 }

@@ -4,6 +4,7 @@ using Beltworks.Engine.Scenes;
 using Beltworks.Game.Tests.Content;
 using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
+using Beltworks.Logic.Progression;
 using Beltworks.Persistence;
 using Beltworks.UI;
 
@@ -129,7 +130,7 @@ public sealed class TravelTests : IDisposable
             var level = game.Scenes.FindAnyObjectByType<Level>()!;
             var player = game.Session.Player!;
             Assert.Equal(levelId, level.Data.Id);
-            Assert.Equal(gold, player.Resources.GetBalance(TravelRig.Gold));
+            Assert.Equal(gold + OfflinePayment(game), player.Resources.GetBalance(TravelRig.Gold));
             Assert.True(level.IsCompleted() || player.Resources.HasBalance(level.AssemblyLineFactory!.Lines[0].Unlocker!.CalculateUnlockResourceCost()));
         }
 
@@ -159,13 +160,17 @@ public sealed class TravelTests : IDisposable
         using var game = BootFrom(_rig.RecordBytes());
         Assert.Equal("Level1", game.Scenes.FindAnyObjectByType<Level>()!.Data.Name);
         Assert.True(game.Scenes.FindAnyObjectByType<Level>()!.IsCompleted());
-        Assert.Equal(new IdleNumber(5000, 0), game.Session.Player!.Resources.GetBalance(TravelRig.Gold));
+        Assert.Equal(new IdleNumber(5000, 0) + OfflinePayment(game), game.Session.Player!.Resources.GetBalance(TravelRig.Gold));
 
         // And the way on is still open.
         _rig.Host.Invoke(() => _rig.Windows.DismissAllImmediate(includeInactive: true));
         _rig.TravelTo(_rig.LevelId("Level2"));
         Assert.Equal(_rig.LevelId("Level2"), _rig.Player.LevelId);
     }
+
+    // A record started later is paid the time away since it was saved, on top of what it holds.
+    private static IdleNumber OfflinePayment(BootWorld game) =>
+        game.Scenes.FindAnyObjectByType<CalculateProfitOnResume>()!.LastPayment.Profit;
 
     // The whole game started over a data folder that holds only this record as the player's.
     private BootWorld BootFrom(byte[] record)

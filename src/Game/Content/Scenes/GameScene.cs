@@ -12,7 +12,7 @@ namespace Beltworks.Content.Scenes;
 
 /// <summary>
 /// The game scene: scene state, the level manager with the factory level, the view switch, the completion
-/// sound, the start-of-game level load, the interface, the map and the travel screen.
+/// sound, the start-of-game level load, the offline earnings, the interface, the map and the travel screen.
 /// </summary>
 public static class GameScene
 {
@@ -35,11 +35,13 @@ public static class GameScene
         // hands ask the manager for the step.
         new GameObject("TutorialManager", scene).AddComponent<TutorialManager>();
         new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
+        OfflineEarningsContent.AddController(scene);
         MonetizationContent.Build(scene);
         var hud = GameUi.Build(scene);
-        MapBuilder.AddOpenMapButton(hud.GameObject);
+        var openMap = MapBuilder.AddOpenMapButton(hud.GameObject);
         cameraSwitch.LevelViewCanvases = [hud];
         MapBuilder.Build(scene);
+        DesktopKeys.BindMap(openMap.GameObject, scene);
         TravelScreen.Build(scene);
     }
 }

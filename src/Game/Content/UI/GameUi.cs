@@ -32,7 +32,7 @@ public static class GameUi
         var background = Stretched("Background", ui);
         var icons = Stretched("ResourceIcons", ui);
         var bottom = Stretched("BottomPanel", ui);
-        ResourceBar(ui, "Gold");
+        var gold = ResourceBar(ui, "Gold");
         SettingsContent.Add(ui);
         AdBoostHud.Build(ui);
         ui.AddComponent<UIManager>(m =>
@@ -42,10 +42,13 @@ public static class GameUi
             m.BottomPanel = bottom.Transform;
         });
 
+        OfflineEarningsContent.AddCoinBurst(icons, gold);
+
         var windowsCanvas = ScreenCanvas(scene, "Windows", WindowsSortOrder);
         var windows = Stretched("WindowsManager", windowsCanvas);
         windows.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
         BoosterShopContent.Add(ui, windowsCanvas.Transform);
+        DesktopKeys.Add(ui, windows);
         return ui.GetComponent<Canvas>()!;
     }
 

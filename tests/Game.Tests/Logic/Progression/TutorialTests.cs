@@ -86,6 +86,9 @@ public sealed class TutorialTests(FlowTables tables) : IClassFixture<FlowTables>
                     first.Scenes.FindAnyObjectByType<Level>()!.AssemblyLineFactory!.Lines[0].Unlocker!.BeginUnlock();
                     TutorialManager.Instance!.GotoStep(TutorialStep.SwipeWheel);
                 });
+
+                // Quit, and back at once: no time away to pay for the upgrade the next step asks for.
+                first.Host.Invoke(first.Host.Runtime.Quit);
             }
 
             using var again = new BootWorld(folder);
