@@ -61,6 +61,7 @@ public static class CorpusSeeds
 
         Put("prefs", "ids.json", Encoding.UTF8.GetBytes("{\n  \"common:project-settings:sound\": 1,\n  \"player-id\": \"4f1c0e2a-8a1b-4f7e-9d7a-2b9c1e0f3a55\",\n  \"window\": \"540x960\"\n}"));
         Put("prefs", "empty-object.json", "{}"u8.ToArray());
+        Put("prefs", "window.json", "{\"desktop:window:x\":2147483600,\"desktop:window:y\":-40,\"desktop:window:width\":540,\"desktop:window:height\":-960,\"desktop:window:fullscreen\":1}"u8.ToArray());
         Put("prefs", "escapes.json", "{\"t\\u00e9xt\":\"line\\nbreak \\\"q\\\"\",\"n\":-2147483648}"u8.ToArray());
         Put("analytics", "events.jsonl", LocalLines());
         Put("analytics", "broken-end.jsonl", [.. LocalLines(), .. "{\"time\":\"2024-"u8.ToArray()]);

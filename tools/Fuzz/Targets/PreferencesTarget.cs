@@ -5,11 +5,14 @@ namespace Beltworks.Tools.Fuzz;
 
 /// <summary>
 /// The preferences file. Whatever its bytes, opening it never fails: it reads, or it reads as damaged
-/// and is kept aside. Either way a value set then saves, and the saved file reads back clean.
+/// and is kept aside. Either way a value set then saves, and the saved file reads back clean; a saved
+/// window place always fits back on a screen.
 /// </summary>
 public sealed class PreferencesTarget : FuzzTarget
 {
     private const string FilePath = "/fuzz/prefs.json";
+
+    private static readonly ScreenArea[] Screens = [new(0, 0, 1920, 1080), new(1920, -200, 1280, 1024)];
 
     private readonly MemoryFileSystem _files = new();
 
@@ -25,6 +28,16 @@ public sealed class PreferencesTarget : FuzzTarget
         if (damaged && !_files.FileExists(FilePath + ".damaged"))
         {
             throw new FuzzFinding("A damaged preferences file was not kept aside.");
+        }
+
+        // The window's saved place, whatever numbers it holds, always comes back on a screen.
+        if (WindowPlacement.Load(prefs) is { } placement)
+        {
+            var fitted = placement.FitTo(Screens, (360, 640), titleBar: 30).Bounds;
+            if (!Screens.Any(s => fitted.X >= s.X && fitted.Y >= s.Y && fitted.Right <= s.Right && fitted.Bottom <= s.Bottom))
+            {
+                throw new FuzzFinding("The saved window place " + placement.Bounds + " was fitted to " + fitted + ", off every screen.");
+            }
         }
 
         prefs.SetString("fuzz", "value");
