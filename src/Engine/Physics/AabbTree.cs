@@ -31,9 +31,6 @@ internal sealed class AabbTree
 
     public ref FixtureProxy Proxy(int leaf) => ref _nodes[leaf].Proxy;
 
-    /// <summary>Where the leaf's shape was last seen, and in which step; kept for the broad phase.</summary>
-    public ref (AVector2 Center, int Step) Seen(int leaf) => ref _nodes[leaf].Seen;
-
     /// <summary>Marks a leaf as moved since the last pair search.</summary>
     public ref bool Moved(int leaf) => ref _nodes[leaf].Moved;
 
@@ -455,7 +452,6 @@ internal sealed class AabbTree
         // -1 while free, 0 for a leaf.
         public int Height;
         public bool Moved;
-        public (AVector2 Center, int Step) Seen;
 
         public readonly bool IsLeaf => Child1 == Null;
     }

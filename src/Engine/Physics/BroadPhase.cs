@@ -23,27 +23,15 @@ internal sealed class BroadPhase : IBroadPhase
     private int _moveCount;
     private (int A, int B)[] _pairs = new (int, int)[16];
     private int _pairCount;
-    private int _step;
 
     public int ProxyCount { get; private set; }
 
-    /// <summary>Longest move in one step that is taken for a body's way rather than a jump, in world units.</summary>
-    public const float MaxTrackedMove = 0.5f;
-
     /// <summary>Length of the step being taken, for how far a turning body turns in it.</summary>
-    public float StepSeconds { get; private set; } = 0.02f;
-
-    /// <summary>Called before each step of <paramref name="seconds"/>.</summary>
-    public void BeginStep(float seconds)
-    {
-        StepSeconds = seconds;
-        _step++;
-    }
+    public float StepSeconds { get; set; } = 0.02f;
 
     public int AddProxy(ref AABB aabb)
     {
         var id = _tree.Insert(Grow(aabb, Margin));
-        _tree.Seen(id) = (aabb.Center, _step);
         ProxyCount++;
         BufferMove(id);
         return id;
@@ -68,20 +56,6 @@ internal sealed class BroadPhase : IBroadPhase
 
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
-        // A body placed by its transform (the wheel's arms, turned by their parent) comes with no displacement:
-        // its way is its box's move since the last step, unless that is a jump (a pooled item put away).
-        ref var seen = ref _tree.Seen(proxyId);
-        var center = aabb.Center;
-        if (displacement == AVector2.Zero && seen.Step == _step - 1)
-        {
-            var moved = center - seen.Center;
-            if (moved.LengthSquared() <= MaxTrackedMove * MaxTrackedMove)
-            {
-                displacement = moved;
-            }
-        }
-
-        seen = (center, _step);
         if (_tree.Box(proxyId).Contains(ref aabb))
         {
             return;

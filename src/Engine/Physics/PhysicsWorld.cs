@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld : IFrameHooks
             _moving[i].Rigidbody!.ApplyGravity(gravity);
         }
 
-        _broadPhase.BeginStep(seconds);
+        _broadPhase.StepSeconds = seconds;
         InStep = true;
         try
         {

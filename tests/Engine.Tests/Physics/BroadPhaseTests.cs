@@ -69,30 +69,6 @@ public sealed class BroadPhaseTests
         Assert.Empty(Pairs());
     }
 
-    [Fact]
-    public void A_box_placed_step_by_step_is_fattened_along_its_way_and_a_jump_is_not()
-    {
-        var box = new AABB(new AVector2(0, 0), new AVector2(1, 1));
-        var id = _broadPhase.AddProxy(ref box);
-        for (var step = 1; step <= 3; step++)
-        {
-            // Placed by its transform: no displacement comes with the move.
-            _broadPhase.BeginStep(0.02f);
-            box = new AABB(new AVector2(0.2f * step, 0), new AVector2(1 + (0.2f * step), 1));
-            _broadPhase.MoveProxy(id, ref box, AVector2.Zero);
-        }
-
-        _broadPhase.GetFatAABB(id, out var fat);
-        Assert.True(fat.UpperBound.X >= 1.2f + (BroadPhase.Lookahead * 0.2f) - 1e-4f, "the fat box reaches along the way");
-        Assert.True(fat.LowerBound.X >= 0.2f - BroadPhase.Margin - 1e-4f, "and not back");
-
-        _broadPhase.BeginStep(0.02f);
-        box = new AABB(new AVector2(50, 50), new AVector2(51, 51));
-        _broadPhase.MoveProxy(id, ref box, AVector2.Zero);
-        _broadPhase.GetFatAABB(id, out fat);
-        Assert.Equal(1 + (2 * BroadPhase.Margin), fat.UpperBound.X - fat.LowerBound.X, 1e-4f);
-    }
-
     private int Add(AABB box)
     {
         var id = _broadPhase.AddProxy(ref box);
