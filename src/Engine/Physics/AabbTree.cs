@@ -31,6 +31,9 @@ internal sealed class AabbTree
 
     public ref FixtureProxy Proxy(int leaf) => ref _nodes[leaf].Proxy;
 
+    /// <summary>The box of the leaf's shape as last reported, inside its fat box.</summary>
+    public ref AABB Tight(int leaf) => ref _nodes[leaf].Tight;
+
     /// <summary>Marks a leaf as moved since the last pair search.</summary>
     public ref bool Moved(int leaf) => ref _nodes[leaf].Moved;
 
@@ -442,6 +445,7 @@ internal sealed class AabbTree
     private struct Node
     {
         public AABB Box;
+        public AABB Tight;
         public FixtureProxy Proxy;
 
         // The next free node while this one is free.

@@ -32,6 +32,7 @@ internal sealed class BroadPhase : IBroadPhase
     public int AddProxy(ref AABB aabb)
     {
         var id = _tree.Insert(Grow(aabb, Margin));
+        _tree.Tight(id) = aabb;
         ProxyCount++;
         BufferMove(id);
         return id;
@@ -56,6 +57,7 @@ internal sealed class BroadPhase : IBroadPhase
 
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
+        _tree.Tight(proxyId) = aabb;
         if (_tree.Box(proxyId).Contains(ref aabb))
         {
             return;
@@ -99,6 +101,15 @@ internal sealed class BroadPhase : IBroadPhase
     {
         ref readonly var a = ref _tree.Box(proxyIdA);
         ref readonly var b = ref _tree.Box(proxyIdB);
+        return a.LowerBound.X <= b.UpperBound.X && a.LowerBound.Y <= b.UpperBound.Y
+            && b.LowerBound.X <= a.UpperBound.X && b.LowerBound.Y <= a.UpperBound.Y;
+    }
+
+    /// <summary>Whether the boxes the two shapes last reported overlap: a cheaper test than the shapes'.</summary>
+    public bool TestTightOverlap(int proxyIdA, int proxyIdB)
+    {
+        ref readonly var a = ref _tree.Tight(proxyIdA);
+        ref readonly var b = ref _tree.Tight(proxyIdB);
         return a.LowerBound.X <= b.UpperBound.X && a.LowerBound.Y <= b.UpperBound.Y
             && b.LowerBound.X <= a.UpperBound.X && b.LowerBound.Y <= a.UpperBound.Y;
     }

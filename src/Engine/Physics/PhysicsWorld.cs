@@ -110,7 +110,7 @@ public sealed partial class PhysicsWorld : IFrameHooks
         }
 
         WriteToTransforms();
-        _triggers.Update(_world.ContactManager.BroadPhase);
+        _triggers.Update(_broadPhase);
     }
 
     /// <summary>Calls the trigger handlers for the overlaps that began or ended since the last delivery.</summary>

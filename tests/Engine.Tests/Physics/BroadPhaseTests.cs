@@ -9,6 +9,7 @@ public sealed class BroadPhaseTests
 {
     private readonly BroadPhase _broadPhase = new();
     private readonly Dictionary<int, AABB> _fat = [];
+    private readonly Dictionary<int, AABB> _tight = [];
     private readonly HashSet<int> _moved = [];
     private readonly Random _random = new(7);
 
@@ -23,6 +24,7 @@ public sealed class BroadPhaseTests
         for (var round = 0; round < 40; round++)
         {
             AssertPairs();
+            AssertTightOverlaps();
             AssertQuery(RandomBox(3));
             AssertRay(RandomPoint(), RandomPoint());
 
@@ -31,6 +33,7 @@ public sealed class BroadPhaseTests
                 var box = _random.Next(3) == 0 ? RandomBox() : Shifted(id, 0.05f * RandomPoint());
                 var displacement = box.Center - _fat[id].Center;
                 _broadPhase.MoveProxy(id, ref box, displacement);
+                _tight[id] = box;
                 _broadPhase.GetFatAABB(id, out var fat);
                 Assert.True(fat.Contains(ref box), "a fat box holds its shape's box");
                 if (!Same(fat, _fat[id]))
@@ -44,6 +47,7 @@ public sealed class BroadPhaseTests
             {
                 _broadPhase.RemoveProxy(id);
                 _fat.Remove(id);
+                _tight.Remove(id);
                 _moved.Remove(id);
             }
 
@@ -74,6 +78,7 @@ public sealed class BroadPhaseTests
         var id = _broadPhase.AddProxy(ref box);
         _broadPhase.GetFatAABB(id, out var fat);
         _fat[id] = fat;
+        _tight[id] = box;
         _moved.Add(id);
         return id;
     }
@@ -103,6 +108,18 @@ public sealed class BroadPhaseTests
         var found = Pairs();
         Assert.Equal(expected.Order(), found.Order());
         _moved.Clear();
+    }
+
+    // The shapes' own boxes as last reported, not the fat ones.
+    private void AssertTightOverlaps()
+    {
+        foreach (var a in _tight.Keys)
+        {
+            foreach (var b in _tight.Keys)
+            {
+                Assert.Equal(Overlap(_tight[a], _tight[b]), _broadPhase.TestTightOverlap(a, b));
+            }
+        }
     }
 
     private void AssertQuery(AABB box)
