@@ -3,6 +3,7 @@ using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
+using Beltworks.UI;
 
 namespace Beltworks.Content.Factory;
 

@@ -15,6 +15,9 @@ public static class GameUi
 {
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
+    /// <summary>World units per unit of the HUD's world-space layer (sale labels): their 10-unit rise is 1.5 world units.</summary>
+    public const float HudScale = 0.15f;
+
     /// <summary>Above the heads-up display.</summary>
     public const int WindowsSortOrder = 100;
 
@@ -25,7 +28,9 @@ public static class GameUi
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        new GameObject("HUD", scene).AddComponent<HUDManager>();
+        var hud = new GameObject("HUD", scene);
+        hud.Transform.LocalScale = new Vector3(HudScale, HudScale, 1);
+        hud.AddComponent<HUDManager>();
 
         var ui = ScreenCanvas(scene, "UI", 0);
         var background = Stretched("Background", ui);

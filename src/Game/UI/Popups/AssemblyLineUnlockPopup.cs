@@ -1,5 +1,4 @@
 using Beltworks.Engine.Rendering;
-using Beltworks.Engine.Time;
 using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
@@ -20,13 +19,14 @@ public class AssemblyLineUnlockPopup : Popup
     private readonly Action _onPress;
     private readonly Action _onRelease;
     private readonly Action _onUnlocked;
-    private CancellationTokenSource? _co;
+    private readonly HoldToBuy _co;
     private bool _linked;
 
     public AssemblyLineUnlockPopup()
     {
-        _onPress = OnPress;
-        _onRelease = StopHold;
+        _co = new HoldToBuy(this, TryUnlock) { FirstDelay = RepeatDelay, RepeatDelay = RepeatDelay };
+        _onPress = _co.Start;
+        _onRelease = _co.Stop;
         _onUnlocked = Hide;
     }
 
@@ -40,7 +40,7 @@ public class AssemblyLineUnlockPopup : Popup
     /// <summary>The line's unlocking; the line above the popup when not set.</summary>
     public Unlocker? Unlocker { get; set; }
 
-    public bool IsHolding => _co is not null;
+    public bool IsHolding => _co.IsHolding;
 
     protected override void OnCreate()
     {
@@ -74,7 +74,7 @@ public class AssemblyLineUnlockPopup : Popup
 
     protected override void OnDestroy()
     {
-        StopHold();
+        _co.Stop();
         if (PointerUpDownEvents is { } relay)
         {
             relay.onPointerDown -= _onPress;
@@ -104,36 +104,6 @@ public class AssemblyLineUnlockPopup : Popup
         _linked = true;
         Unlocker.Unlocked += _onUnlocked;
         Camera ??= GetComponentInParent<Level>(includeInactive: true)?.Camera;
-    }
-
-    private void OnPress()
-    {
-        StopHold();
-        _co = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        _ = HoldAsync(_co.Token);
-    }
-
-    private void StopHold()
-    {
-        _co?.Cancel();
-        _co?.Dispose();
-        _co = null;
-    }
-
-    private async Task HoldAsync(CancellationToken token)
-    {
-        try
-        {
-            while (!token.IsCancellationRequested)
-            {
-                TryUnlock();
-                await Wait.Seconds(RepeatDelay, token);
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // Released, or the popup went away.
-        }
     }
 
     private void TryUnlock()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
-using Beltworks.Engine.Time;
 using Beltworks.Engine.Tweening;
 using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
@@ -28,7 +27,7 @@ public partial class AssemblyLineUpgradePopup : Popup
     private readonly Action _onRelease;
     private readonly Action<int> _onEndUpgrade;
     private readonly Action<UpgradeStarData> _onStarChanged;
-    private CancellationTokenSource? _co;
+    private readonly HoldToBuy _co;
     private bool _reqSave;
     private bool _linked;
     private bool[] _starShown = [];
@@ -40,6 +39,13 @@ public partial class AssemblyLineUpgradePopup : Popup
         _onRelease = OnRelease;
         _onEndUpgrade = _ => UpdateUI();
         _onStarChanged = OnStarChanged;
+        _co = new HoldToBuy(this, TryUpgrade)
+        {
+            FirstDelay = FirstRepeatDelay,
+            RepeatDelay = RepeatDelay,
+            MinDelay = MinRepeatDelay,
+            Accelerates = true,
+        };
     }
 
     public Text? LevelText { get; set; }
@@ -73,7 +79,7 @@ public partial class AssemblyLineUpgradePopup : Popup
     public float Progress { get; private set; }
 
     /// <summary>The hold is running.</summary>
-    public bool IsHolding => _co is not null;
+    public bool IsHolding => _co.IsHolding;
 
     /// <summary>Refreshes level, price, button, stars and progress.</summary>
     public void UpdateUI()
@@ -137,7 +143,7 @@ public partial class AssemblyLineUpgradePopup : Popup
 
     protected override void OnDestroy()
     {
-        StopHold();
+        _co.Stop();
         if (PointerUpDownEvents is { } relay)
         {
             relay.onPointerDown -= _onPress;
@@ -185,49 +191,15 @@ public partial class AssemblyLineUpgradePopup : Popup
         }
     }
 
-    private void OnPress()
-    {
-        StopHold();
-        _co = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        _ = HoldAsync(_co.Token);
-    }
+    private void OnPress() => _co.Start();
 
     private void OnRelease()
     {
-        StopHold();
+        _co.Stop();
         if (_reqSave)
         {
             _reqSave = false;
             PlayerClient.Instance?.Save();
-        }
-    }
-
-    private void StopHold()
-    {
-        _co?.Cancel();
-        _co?.Dispose();
-        _co = null;
-    }
-
-    private async Task HoldAsync(CancellationToken token)
-    {
-        var delay = RepeatDelay;
-        try
-        {
-            for (var pass = 1; !token.IsCancellationRequested; pass++)
-            {
-                if (pass > 2)
-                {
-                    delay = MathF.Max(MinRepeatDelay, delay - Time.DeltaTime);
-                }
-
-                TryUpgrade();
-                await Wait.Seconds(pass == 1 ? FirstRepeatDelay : delay, token);
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // Released, or the popup went away.
         }
     }
 
