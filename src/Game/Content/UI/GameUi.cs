@@ -36,6 +36,7 @@ public static class GameUi
         var background = Stretched("Background", ui);
         var icons = Stretched("ResourceIcons", ui);
         var bottom = Stretched("BottomPanel", ui);
+        HudLayout.Bars(ui);
         ResourceBar(ui, "Gold");
         ui.AddComponent<UIManager>(m =>
         {
@@ -57,8 +58,8 @@ public static class GameUi
         var rect = bar.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
         rect.Pivot = new Vector2(0.5f, 1);
-        rect.AnchoredPosition = new Vector2(0, -36);
-        rect.SizeDelta = new Vector2(560, 128);
+        rect.AnchoredPosition = new Vector2(0, -HudLayout.Margin);
+        rect.SizeDelta = HudLayout.BarSize;
         bar.AddComponent<Image>(i =>
         {
             i.Sprite = UiLook.Sprite("progress_bg");
@@ -101,9 +102,7 @@ public static class GameUi
         var go = new GameObject(name, scene);
         go.AddComponent<Canvas>(c =>
         {
-            c.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-            c.ReferenceResolution = ReferenceResolution;
-            c.MatchWidthOrHeight = 0;
+            HudLayout.Configure(c);
             c.SortOrder = order;
         });
         return go;
