@@ -6,28 +6,17 @@ namespace Beltworks.Desktop;
 public static class Program
 {
     /// <summary>
-    /// Starts the window with the game's boot scene. Options: <c>--demo</c> shows the engine demo scene instead; <c>--script FILE</c>
-    /// drives the window with scripted input (see <see cref="InputScript"/>), used by the end-to-end test;
-    /// <c>--bench-sprites N</c> measures drawing N sprites.
+    /// Starts the window with the game's boot scene. <c>--script FILE</c> drives the window with scripted input
+    /// (see <see cref="InputScript"/>), used by the end-to-end tests.
     /// </summary>
     public static int Main(string[] args)
     {
         string? script = null;
-        int? benchSprites = null;
-        var demo = false;
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--demo")
-            {
-                demo = true;
-            }
-            else if (args[i] == "--script" && i + 1 < args.Length)
+            if (args[i] == "--script" && i + 1 < args.Length)
             {
                 script = args[++i];
-            }
-            else if (args[i] == "--bench-sprites" && i + 1 < args.Length)
-            {
-                benchSprites = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             }
         }
 
@@ -45,10 +34,7 @@ public static class Program
         };
         try
         {
-            // Until the game's boot scene exists the demo is also what starts without --demo.
-            IHostedApp app = benchSprites is { } n ? new SpriteBenchApp(n)
-                : demo ? new EngineApp(DemoScene.Register)
-                : new EngineApp(GameScenes.Start, new ConsoleLog());
+            IHostedApp app = new EngineApp(GameScenes.Start, new ConsoleLog());
             using var host = new MonoGameHost(app, options);
             host.Run();
             return 0;

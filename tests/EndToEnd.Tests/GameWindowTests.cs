@@ -70,6 +70,26 @@ public partial class GameWindowTests
         Assert.True(sky < total * 3 / 4, $"{sky} of {total} sampled pixels are plain sky in {screenshot}");
     }
 
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_fails()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        psi.ArgumentList.Add(DesktopProcess.FindExecutable());
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment.Remove("SDL_VIDEODRIVER");
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var err = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(DesktopProcess.Timeout));
+
+        Assert.NotEqual(0, p.ExitCode);
+        Assert.Contains("needs a display", err);
+    }
+
     [GeneratedRegex("New player created. Id=([0-9a-f-]{36})")]
     private static partial Regex NewPlayer();
 }

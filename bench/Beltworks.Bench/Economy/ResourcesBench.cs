@@ -1,4 +1,5 @@
 using System.Text;
+using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
 using Beltworks.Logic.Economy;
@@ -17,7 +18,7 @@ public class ResourcesBench
     public void Setup()
     {
         var table = CsvConvert.Deserialize<ResourceData>(new CsvTable(
-            Resources.ResourcesTag,
+            AssetTag.CsvLogic.Resources,
             Encoding.UTF8.GetBytes("Name,IsMaxCapped\nstring,boolean\nGold,false\nGems,true\n")));
         _ledger = new Resources(table);
         _ledger.Deposit("Gold", new IdleNumber(1, 6));

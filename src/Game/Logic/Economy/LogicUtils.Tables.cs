@@ -7,11 +7,6 @@ namespace Beltworks.Logic.Economy;
 // The formulas as the game calls them: growth rates from the globals table, rows from the loaded tables.
 public static partial class LogicUtils
 {
-    public const string GlobalsTag = "csv_logic/globals.csv";
-    public const string AssemblyLinesTag = "csv_logic/assembly_lines.csv";
-    public const string AreasTag = "csv_logic/areas.csv";
-    public const string LevelsTag = "csv_logic/levels.csv";
-
     // Item columns repeat every five levels of an area.
     private const int LevelSlots = 5;
 
@@ -30,12 +25,12 @@ public static partial class LogicUtils
 
     /// <summary>The named line's upgrade cost at the level, without a level factor, from the loaded tables.</summary>
     public static IdleNumber CalculateBoosterCostAtLevel(string assemblyLineName, int assemblyLineUpgradeLevel) =>
-        CalculateBoosterCostAtLevel(Table<GlobalData>(GlobalsTag), Table<AssemblyLineData>(AssemblyLinesTag), assemblyLineName, assemblyLineUpgradeLevel);
+        CalculateBoosterCostAtLevel(Table<GlobalData>(AssetTag.CsvLogic.Globals), Table<AssemblyLineData>(AssetTag.CsvLogic.AssemblyLines), assemblyLineName, assemblyLineUpgradeLevel);
 
     /// <summary>The item the line produces on the level: the line's column "A{area}L{slot}_Item".</summary>
     /// <exception cref="MissingMemberException">The line data has no such column.</exception>
     public static string GetItem(AssemblyLineData data, string area, string level) =>
-        GetItem(Table<AreaData>(AreasTag), Table<LevelData>(LevelsTag), data, area, level);
+        GetItem(Table<AreaData>(AssetTag.CsvLogic.Areas), Table<LevelData>(AssetTag.CsvLogic.Levels), data, area, level);
 
     internal static IdleNumber CalculateBoosterCostAtLevel(CsvDataTable<GlobalData> globals, CsvDataTable<AssemblyLineData> lines, string assemblyLineName, int assemblyLineUpgradeLevel)
     {
@@ -71,7 +66,7 @@ public static partial class LogicUtils
     private static CsvDataTable<T> Table<T>(string tag)
         where T : CsvData
     {
-        var assets = AssetManager.Instance ?? throw new InvalidOperationException("Asset Manager is not initialized.");
+        var assets = AppAssetManager.Instance ?? throw new InvalidOperationException("Asset Manager is not initialized.");
         return assets.GetByTag<CsvDataTable<T>>(tag)
             ?? throw new InvalidOperationException("The table '" + tag + "' is not loaded.");
     }

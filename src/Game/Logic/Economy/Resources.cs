@@ -12,8 +12,6 @@ namespace Beltworks.Logic.Economy;
 /// </summary>
 public partial class Resources
 {
-    public const string ResourcesTag = "csv_logic/resources.csv";
-
     private const string NegativeAmountMessage = "Amount can't be negative";
 
     private readonly CsvDataTable<ResourceData> _table;
@@ -93,8 +91,8 @@ public partial class Resources
     private static CsvDataTable<ResourceData> LoadTable(AppAssetManager assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        return assets.GetByTag<CsvDataTable<ResourceData>>(ResourcesTag)
-            ?? throw new InvalidOperationException("The table '" + ResourcesTag + "' is not loaded.");
+        return assets.GetByTag<CsvDataTable<ResourceData>>(AssetTag.CsvLogic.Resources)
+            ?? throw new InvalidOperationException("The table '" + AssetTag.CsvLogic.Resources + "' is not loaded.");
     }
 
     private static void ThrowIfNegative(IdleNumber amount, string paramName)

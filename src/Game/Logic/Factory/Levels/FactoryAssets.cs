@@ -8,10 +8,10 @@ namespace Beltworks.Logic.Factory;
 /// <summary>How the item-flow components reach the loaded tables and sprite sheets.</summary>
 internal static class FactoryAssets
 {
-    public static AssetManager? Manager(Component component)
+    public static AppAssetManager? Manager(Component component)
     {
         _ = component;
-        return AppAssetManager.Instance is { Initialized: true } app ? app.Internal : null;
+        return AppAssetManager.Instance is { Initialized: true } app ? app : null;
     }
 
     /// <exception cref="InvalidOperationException">No asset manager, or nothing loaded under the tag.</exception>

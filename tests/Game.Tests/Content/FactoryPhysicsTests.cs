@@ -1,0 +1,156 @@
+using Beltworks.Data.Schema;
+using Beltworks.Game.Tests.Logic.Factory;
+using Beltworks.Logic.Economy;
+using Beltworks.Logic.Factory;
+using Beltworks.Persistence.Slots;
+
+namespace Beltworks.Game.Tests.Content;
+
+/// <summary>The factory's own level run by physics alone: nothing is handed to a trigger by the test.</summary>
+public sealed class FactoryPhysicsTests(FlowTables tables) : IClassFixture<FlowTables>
+{
+    private static double Value(IdleNumber n) => n.GetValue() * Math.Pow(10, n.GetExpInt());
+
+    [Fact]
+    public void ItemsRideTheBeltThroughTheMachineIntoTheCollectorAtTheLinesRate()
+    {
+        using var rig = new FactoryRig(tables, unlockedLines: 1);
+        var line = rig.Lines[0];
+        var collected = new List<(bool Transformed, ItemType Type, IdleNumber Price)>();
+        line.ItemCollector!.ItemCollected += (_, e) => collected.Add((e.Item!.IsTransformed, e.Item.ItemType, e.Item.SellResourceCost.Value));
+
+        rig.Host.RunFor(30);
+
+        // One item at once, then one per 1 / rate seconds (rounded up to the physics step); most have arrived.
+        var rate = line.Stats!.ItemsPerSecond;
+        var spawned = 1 + (int)(30 * rate);
+        var onBelt = rig.LiveItems.Count();
+        Assert.InRange(collected.Count + onBelt, spawned - 1, spawned);
+        Assert.InRange(onBelt, 1, 6);
+        Assert.All(collected, c => Assert.True(c.Transformed, "every item passes the machine before the collector"));
+        Assert.All(rig.LiveItems, i => Assert.True(i.AssemblyLine == line));
+
+        // Each collected item became a parcel with a trade of its kind and price.
+        var trades = rig.Player.Trades.TakeLast(collected.Count).ToList();
+        Assert.Equal(collected.Select(c => (c.Type, c.Price)), trades.Select(t => (t.ItemType, t.SellCost)));
+        Assert.Empty(rig.Host.Exceptions);
+    }
+
+    [Theory]
+    [InlineData("Level1")] // processing, heating and the presser
+    [InlineData("Level4")]
+    public void EveryLinesMachineProcessesWhatPassesThroughIt(string level)
+    {
+        using var rig = new FactoryRig(tables, level);
+        var raw = 0;
+        var collected = new int[rig.Lines.Count];
+        for (var i = 0; i < rig.Lines.Count; i++)
+        {
+            var k = i;
+            rig.Lines[i].ItemCollector!.ItemCollected += (_, e) =>
+            {
+                collected[k]++;
+                raw += e.Item!.IsTransformed ? 0 : 1;
+            };
+        }
+
+        rig.Host.RunFor(20);
+        Assert.All(collected, n => Assert.True(n >= 3, "each line delivers"));
+        Assert.Equal(0, raw);
+        Assert.Empty(rig.Host.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)] // the wheel held at full swipe speed flings parcels hardest
+    public void ParcelsGoRoundTheWheelIntoTheSellBoxAndGoldRisesByExactlyTheirPrices(bool boosted, bool fullSpeed)
+    {
+        using var rig = new FactoryRig(tables, unlockedLines: 2);
+        if (fullSpeed)
+        {
+            var pad = rig.Wharehouse.GetComponentInChildren<WheelControls>()!.Pad;
+            pad.MinSpeedScale = pad.MaxSpeedScale;
+        }
+
+        var mult = 1f;
+        if (boosted)
+        {
+            var ad = rig.Table<AdData>(Beltworks.App.Assets.AssetTag.CsvLogic.Ads).Rows[0];
+            rig.Player.Ads.Add(new AdSlot(ad.Id) { EndTime = rig.Host.Clock.UtcNow.AddHours(1) });
+            mult = ad.First.ProfitMult;
+        }
+
+        var prices = new IdleNumber(0, 0);
+        var count = 0;
+        foreach (var line in rig.Lines)
+        {
+            line.ItemCollector!.ItemCollected += (_, e) =>
+            {
+                prices += e.Item!.SellResourceCost.Value * mult;
+                count++;
+            };
+        }
+
+        var before = rig.Gold;
+        rig.Host.RunFor(20);
+
+        // Stop production, then let the wheel sell everything that is on its way.
+        foreach (var line in rig.Lines)
+        {
+            line.ItemSpawner!.Enabled = false;
+        }
+
+        var done = rig.Host.RunUntil(() => !rig.LiveItems.Any() && rig.Dropper.QueuedCount == 0 && !rig.LiveParcels.Any(), 60 * 600);
+        Assert.True(done, "every parcel reaches the sell box; left: " + string.Join(" ", rig.LiveParcels.Select(p => p.Transform.Position)));
+        Assert.True(count >= 20);
+        // Parcels sell in another order than they were made, and float sums depend on the order: equal to the last bits.
+        Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
+        Assert.Empty(rig.Host.Exceptions);
+    }
+
+    [Fact]
+    public void ABackedUpDropperQueuesDataNotObjectsAndEveryQueuedParcelSellsForItsPrice()
+    {
+        using var rig = new FactoryRig(tables);
+        var prices = new IdleNumber(0, 0);
+        var count = 0;
+        foreach (var line in rig.Lines)
+        {
+            line.ItemCollector!.ItemCollected += (_, e) =>
+            {
+                prices += e.Item!.SellResourceCost.Value;
+                count++;
+            };
+        }
+
+        int Parcels() => rig.Wharehouse.GetComponentsInChildren<WrappedItem>(includeInactive: true).Length;
+        var pooled = Parcels();
+
+        // Something held in the drop zone: the lines go on and the queue grows, but no parcel is made for it.
+        var before = rig.Gold;
+        rig.Dropper.OnZoneEnter();
+        rig.Host.RunFor(30);
+        Assert.True(rig.Dropper.QueuedCount > pooled, "the queue outgrows the pool: " + rig.Dropper.QueuedCount);
+        Assert.Equal(pooled, Parcels());
+
+        rig.Dropper.OnZoneExit();
+        foreach (var line in rig.Lines)
+        {
+            line.ItemSpawner!.Enabled = false;
+        }
+
+        var most = 0;
+        var done = rig.Host.RunUntil(
+            () =>
+            {
+                most = Math.Max(most, Parcels());
+                return !rig.LiveItems.Any() && rig.Dropper.QueuedCount == 0 && !rig.LiveParcels.Any();
+            },
+            60 * 900);
+        Assert.True(done, "every parcel reaches the sell box; left: " + rig.Dropper.QueuedCount + " queued, " + string.Join(" ", rig.LiveParcels.Select(p => p.Transform.Position)));
+        Assert.Equal(pooled, most);
+        Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
+        Assert.Empty(rig.Host.Exceptions);
+    }
+}
