@@ -57,7 +57,7 @@ public class LoadingSceneLoader : Behaviour
     public async Task LoadNextSceneAsync()
     {
         var loaded = Scenes.GetSceneByName(_nextScene!) is { IsLoaded: true };
-        Log.Message("Loading Game scene..." + loaded);
+        Log.Message(loaded ? "The game scene is already loaded" : "Loading the game scene");
         if (loaded)
         {
             return;

@@ -24,7 +24,7 @@ public sealed class GameScenesTests : IDisposable
         Assert.Equal([GameScenes.Boot, GameScenes.Loading, GameScenes.Game], _world.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Equal(60, _world.Host.Time.TargetFrameRate);
         Assert.Equal(
-            ["Next: " + GameScenes.Loading, "Loading Game scene...False"],
+            ["Next: " + GameScenes.Loading, "Loading the game scene"],
             _world.Host.Log.TextsAt(LogLevel.Message).Where(t => t.StartsWith("Next", StringComparison.Ordinal) || t.StartsWith("Loading", StringComparison.Ordinal)));
         Assert.DoesNotContain(_world.Host.Log.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
 
@@ -119,7 +119,7 @@ public sealed class GameScenesTests : IDisposable
         Assert.Equal([GameScenes.Loading, GameScenes.Game], changes);
         Assert.Same(game, _world.Scenes.GetSceneByName(GameScenes.Game));
         Assert.Same(level, _world.Scenes.FindAnyObjectByType<Level>(includeInactive: true));
-        Assert.Contains("Loading Game scene...True", _world.Host.Log.TextsAt(LogLevel.Message));
+        Assert.Contains("The game scene is already loaded", _world.Host.Log.TextsAt(LogLevel.Message));
         Assert.Same(texts, AppAssetManager.Instance!.GetByTag(AssetTag.Csv.Texts));
 
         // The player is read from storage again: a new object for the same record.

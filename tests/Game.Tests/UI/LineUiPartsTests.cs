@@ -1,8 +1,13 @@
 using System.Numerics;
+using Beltworks.App.Assets;
 using Beltworks.Content.Factory;
+using Beltworks.Content.UI;
+using Beltworks.Engine.Assets;
 using Beltworks.Engine.Input;
+using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Game.Tests.Logic.Factory;
+using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
 using Beltworks.UI;
 
@@ -48,7 +53,100 @@ public sealed class LineUiPartsTests : IDisposable
         Assert.True(line.GetComponentInChildren<AssemblyLineUpgradePopup>(includeInactive: true)!.IsShowing);
     }
 
+    [Fact]
+    public void A_locked_line_shows_what_it_makes_and_what_it_costs()
+    {
+        LoadItemArt();
+        var level = _world.Load("Level1");
+        var line = _world.Lines[0];
+        _world.Host.Step();
+        var product = line.ItemSpawner!.ItemData!.ExportNameTransformed;
+
+        Assert.Equal(product, Child(line, "LockedLayer").Transform.Find("Product")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite?.Name);
+        var price = line.Unlocker!.CalculateUnlockResourceCost().Value.ToString();
+        Assert.Equal(price, Child(line, "UnlockButton").GetComponent<AssemblyLineUnlockButtonController>()!.PriceText!.Text);
+
+        Tap(level, Child(line, "UnlockButton"));
+        var popup = line.GetComponentInChildren<AssemblyLineUnlockPopup>(includeInactive: true)!;
+        Assert.Equal(product, popup.ItemIcon!.Sprite?.Name);
+        Assert.Equal(line.Stats!.SellItemCost.ToString(), popup.ItemPriceText!.Value);
+    }
+
+    [Fact]
+    public void The_buy_buttons_take_a_press_the_frame_after_their_popup_opens()
+    {
+        var level = _world.Load("Level1");
+        var line = _world.Lines[0];
+        _world.Player.Resources.Deposit("Gold", new IdleNumber(1, 6));
+        _world.Host.Step();
+
+        Tap(level, Child(line, "UnlockButton"));
+        Hold(level, line.GetComponentInChildren<AssemblyLineUnlockPopup>(includeInactive: true)!.PointerUpDownEvents!.GameObject);
+        Assert.False(line.Unlocker!.IsLocked);
+
+        _world.Host.RunFor(0.5);
+        Tap(level, Child(line, "UpgradeButton"));
+        Hold(level, line.GetComponentInChildren<AssemblyLineUpgradePopup>(includeInactive: true)!.PointerUpDownEvents!.GameObject);
+        Assert.Equal(1, line.Upgradable!.UpgradeLevel);
+    }
+
+    [Fact]
+    public void The_close_button_and_escape_close_the_top_window_then_the_popup_and_a_closing_popup_reopens_on_one_tap()
+    {
+        GameUi.Build(_world.Host.Scenes.GetSceneByName("Game")!);
+        var level = _world.Load("Level1");
+        var line = _world.Lines[0];
+        var escape = _world.Host.Scenes.FindAnyObjectByType<EscapeKey>()!;
+        var nothing = 0;
+        escape.NothingToClose += () => nothing++;
+        _world.Host.Step();
+        var popup = line.GetComponentInChildren<AssemblyLineUnlockPopup>(includeInactive: true)!;
+
+        Tap(level, Child(line, "UnlockButton"));
+        _world.Host.RunFor(0.5);
+        Tap(level, popup.CloseButton!.GameObject);
+        Assert.True(popup.IsHiding);
+        Tap(level, Child(line, "UnlockButton"));
+        Assert.True(popup.IsOpen, "a tap on the button while its popup fades out opens it again");
+
+        var window = WindowsManager.Instance!.CreateModalWindow().DismissOnCloseButtonClick();
+        window.Show();
+        Key(Beltworks.Engine.Input.Key.Escape);
+        Assert.Equal(0, WindowsManager.Instance.ActiveCount);
+        Assert.True(popup.IsOpen, "the window on top goes first");
+        Key(Beltworks.Engine.Input.Key.Escape);
+        Assert.False(popup.IsOpen);
+        Assert.Equal(0, nothing);
+        Key(Beltworks.Engine.Input.Key.Escape);
+        Assert.Equal(1, nothing);
+    }
+
     private static GameObject Child(AssemblyLine line, string name) => line.Transform.Find(name)!.GameObject;
+
+    private void LoadItemArt()
+    {
+        var sheets = new SpriteSheetAssetProvider(new FolderAssetPackage(_world.Assets.RootDirectory), static (_, _) => new TaskCompletionSource().Task);
+        _world.Assets.RegisterProvider(typeof(SpriteSheetCollection), sheets);
+        _world.Assets.RegisterProvider(typeof(SpriteSheet), sheets);
+        _world.Assets.Load<SpriteSheet>("ag/items.ag", AssetTag.Texture.Items);
+    }
+
+    private void Key(Beltworks.Engine.Input.Key key)
+    {
+        _world.Host.Runtime.Input.PressKey(key);
+        _world.Host.Step();
+        _world.Host.Runtime.Input.ReleaseKey(key);
+        _world.Host.Step();
+    }
+
+    // Presses the button, holds it a frame, lets go.
+    private void Hold(Level level, GameObject target)
+    {
+        Press(level, target);
+        _world.Host.Step();
+        _world.Host.Runtime.Input.ReleaseMouse(_world.Host.Runtime.Input.PointerPosition);
+        _world.Host.Step();
+    }
 
     private void Tap(Level level, GameObject target)
     {

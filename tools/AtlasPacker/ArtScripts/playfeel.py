@@ -30,8 +30,40 @@ def hud_bars():
     s.write("ui/hud_bar_bottom.svg")
 
 
+def done_plate():
+    # The finished state of a buy button: a flat, sunken plate with no chunky edge to press.
+    w, h = 160, 100
+    s = Svg(w, h, trim=False, slice_=(40, 36, 40, 44))
+    face = "#7d8fb3"
+    s.flat(rrect(4, 8, w - 8, h - 16, 28), shade(face, 0.45), ow=4, outline=dark(face))
+    s.flat(rrect(10, 14, w - 20, h - 26, 22), face)
+    s.flat(rrect(10, 14, w - 20, 10, 8), shade(face, 0.3), opacity=0.8)
+    s.write("ui/button_done.svg")
+
+
+def icon_check():
+    s = Svg(64, 64)
+    s.flat(circle(32, 34, 27), SHADOW, opacity=0.25)
+    s.shape(circle(32, 32, 27), "#5cc13a", ow=4, hl=6, sh=6)
+    s.line([(19, 33), (28, 42), (45, 23)], "#ffffff", 7)
+    s.write("ui/icon_check.svg")
+
+
+def speed_sign():
+    # Shown over a line while a swipe drives it faster: two bold chevrons.
+    s = Svg(120, 80)
+    for dx in (0, 40):
+        pts = [(18 + dx, 12), (48 + dx, 40), (18 + dx, 68), (34 + dx, 68), (64 + dx, 40), (34 + dx, 12)]
+        s.flat(poly([(x, y + 4) for x, y in pts]), SHADOW, opacity=0.25)
+        s.shape(poly(pts), SAFETY, ow=4, hl=5, sh=6)
+    s.write("ui/speed_sign.svg")
+
+
 def main():
     hud_bars()
+    done_plate()
+    icon_check()
+    speed_sign()
 
 
 if __name__ == "__main__":

@@ -48,6 +48,7 @@ public static class GameUi
         var windowsCanvas = ScreenCanvas(scene, "Windows", WindowsSortOrder);
         var windows = Stretched("WindowsManager", windowsCanvas);
         windows.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
+        windows.AddComponent<EscapeKey>();
     }
 
     /// <summary>The bar of one resource: a dark pill with the coin, a small caption and the balance in large print.</summary>

@@ -21,16 +21,22 @@ public class AssemblyLineUnlockPopup : Popup
     private readonly Action _onUnlocked;
     private readonly HoldToBuy _co;
     private bool _linked;
+    private string? _logged;
 
     public AssemblyLineUnlockPopup()
     {
         _co = new HoldToBuy(this, TryUnlock) { FirstDelay = RepeatDelay, RepeatDelay = RepeatDelay };
-        _onPress = _co.Start;
+        _onPress = OnPress;
         _onRelease = _co.Stop;
         _onUnlocked = Hide;
     }
 
     public Text? UnlockText { get; set; }
+
+    /// <summary>What the line makes: its product's picture and what one sells for.</summary>
+    public Image? ItemIcon { get; set; }
+
+    public Text? ItemPriceText { get; set; }
 
     /// <summary>The label of the unlock button.</summary>
     public Text? UnlockButtonText { get; set; }
@@ -56,7 +62,11 @@ public class AssemblyLineUnlockPopup : Popup
 
     protected override void Start() => Link();
 
-    protected override void OnBeginShow() => Link();
+    protected override void OnBeginShow()
+    {
+        Link();
+        ShowProduct();
+    }
 
     protected override void OnUpdate()
     {
@@ -106,26 +116,62 @@ public class AssemblyLineUnlockPopup : Popup
         Camera ??= GetComponentInParent<Level>(includeInactive: true)?.Camera;
     }
 
-    private void TryUnlock()
+    private void OnPress()
+    {
+        _logged = null;
+        _co.Start();
+    }
+
+    private void ShowProduct()
+    {
+        if (GetComponentInParent<AssemblyLine>(includeInactive: true) is not { } line)
+        {
+            return;
+        }
+
+        if (ItemIcon is { } icon && line.ItemSpawner?.ItemData is { } item)
+        {
+            icon.Sprite = UIAssets.FindSprite(Runtime, item.SWF, item.ExportNameTransformed) ?? icon.Sprite;
+        }
+
+        if (ItemPriceText is { } price && line.Stats is { } stats && line.HasData)
+        {
+            price.Value = stats.SellItemCost.ToString();
+        }
+    }
+
+    // Says why nothing happens once a hold, not on every repeat; a successful unlock ends the hold.
+    private bool TryUnlock()
     {
         if (Unlocker is not { } unlocker)
         {
-            return;
+            return false;
         }
 
         // A line whose required line is still locked cannot be bought yet, however much gold there is.
         if (!unlocker.IsLocked || !unlocker.CanBeUnlocked)
         {
-            Log.Message(NotUnlockableMessage);
+            LogOnce(NotUnlockableMessage);
+            return true;
         }
-        else if (unlocker.HasResourcesToUnlock())
+
+        if (!unlocker.HasResourcesToUnlock())
         {
-            unlocker.BeginUnlock();
-            PlayerClient.Instance?.Save();
+            LogOnce(MissingResourcesMessage);
+            return true;
         }
-        else
+
+        unlocker.BeginUnlock();
+        PlayerClient.Instance?.Save();
+        return false;
+    }
+
+    private void LogOnce(string message)
+    {
+        if (!ReferenceEquals(message, _logged))
         {
-            Log.Message(MissingResourcesMessage);
+            _logged = message;
+            Log.Message(message);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beltworks.App.Assets;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
@@ -12,14 +13,18 @@ namespace Beltworks.UI;
 
 /// <summary>
 /// A line's level, sale price, stars and next-star progress, and its upgrade button: holding the
-/// button upgrades again and again, faster and faster. The player is saved once, on release.
+/// button upgrades again and again, faster and faster. The player is saved once, on release. At the
+/// top level the button becomes a plate that reads "Maxed".
 /// </summary>
-public partial class AssemblyLineUpgradePopup : Popup
+public class AssemblyLineUpgradePopup : Popup
 {
     public const float FirstRepeatDelay = 0.4f;
     public const float RepeatDelay = 0.1f;
     public const float MinRepeatDelay = 0.03f;
     public const string MaxedText = "Maxed";
+
+    /// <summary>Room between the centres of two star slots, in canvas units.</summary>
+    public const float StarSpacing = 56f;
 
     private static readonly Color Unaffordable = new(1, 0, 0, 1);
 
@@ -32,6 +37,7 @@ public partial class AssemblyLineUpgradePopup : Popup
     private bool _linked;
     private bool[] _starShown = [];
     private Upgradable? _upgradable;
+    private Sprite? _buySprite;
 
     public AssemblyLineUpgradePopup()
     {
@@ -50,6 +56,7 @@ public partial class AssemblyLineUpgradePopup : Popup
 
     public Text? LevelText { get; set; }
 
+    /// <summary>The star images, one in each slot (the image's parent); slots a level cannot fill are hidden.</summary>
     public Image[] ActiveStars { get; set; } = [];
 
     /// <summary>The progress bar's sliced fill.</summary>
@@ -59,6 +66,17 @@ public partial class AssemblyLineUpgradePopup : Popup
 
     /// <summary>The label of the upgrade button.</summary>
     public Text? UpgradeButtonText { get; set; }
+
+    /// <summary>The upgrade button, which turns into a plate at the top level.</summary>
+    public Button? UpgradeButton { get; set; }
+
+    /// <summary>The coin on the upgrade button; a tick at the top level.</summary>
+    public Image? UpgradeButtonIcon { get; set; }
+
+    /// <summary>The plate the button becomes at the top level, and the icon it shows then.</summary>
+    public Sprite? FinishedSprite { get; set; }
+
+    public Sprite? FinishedIcon { get; set; }
 
     public PointerDownUpEvents? PointerUpDownEvents { get; set; }
 
@@ -75,8 +93,11 @@ public partial class AssemblyLineUpgradePopup : Popup
         set => _upgradable = value;
     }
 
-    /// <summary>Progress toward the next star, (L − R₀) / (R₁ − R₀); not clamped.</summary>
+    /// <summary>Progress toward the next star this level can reach; full at the top level.</summary>
     public float Progress { get; private set; }
+
+    /// <summary>The stars as shown: how many slots and how many of them gold.</summary>
+    public StarRow Stars { get; private set; }
 
     /// <summary>The hold is running.</summary>
     public bool IsHolding => _co.IsHolding;
@@ -96,20 +117,15 @@ public partial class AssemblyLineUpgradePopup : Popup
             SetText(SellItemCostText, stats.SellItemCost.ToString());
         }
 
-        if (upgradable.IsMaxLevel)
-        {
-            SetText(UpgradeButtonText, MaxedText, Color.White);
-        }
-        else
+        ShowFinished(upgradable.IsMaxLevel);
+        if (!upgradable.IsMaxLevel)
         {
             SetText(UpgradeButtonText, upgradable.CalculateUpgradeResourceCost().Value.ToString());
         }
 
-        var stars = upgradable.UpgradableStars;
-        UpdateStars(stars.CurrentData);
-        var r0 = stars.CurrentData?.LevelReq ?? 1;
-        var r1 = stars.NextStarData?.LevelReq ?? r0;
-        Progress = r1 == r0 ? 1f : (float)(level - r0) / (r1 - r0);
+        Stars = StarRow.Of(StarRows(), level, MaxLevel(upgradable) ?? int.MaxValue);
+        UpdateStars(Stars);
+        Progress = Stars.Progress;
         FillerImage?.FillAmountSliced(Progress);
     }
 
@@ -157,6 +173,20 @@ public partial class AssemblyLineUpgradePopup : Popup
         }
     }
 
+    private static int? MaxLevel(Upgradable upgradable) =>
+        upgradable.AssemblyLine.Factory.Level is { IsLoaded: true } level ? level.Data.AssemblyLineMaxLevel : null;
+
+    private static List<UpgradeStarData> StarRows()
+    {
+        var rows = new List<UpgradeStarData>();
+        foreach (var row in FactoryTables.Get<UpgradeStarData>(AssetTag.CsvLogic.UpgradeStars).Rows)
+        {
+            rows.Add(row.First);
+        }
+
+        return rows;
+    }
+
     // Finds the line and subscribes once; the popup may be shown before it ever started.
     private void Link()
     {
@@ -191,6 +221,32 @@ public partial class AssemblyLineUpgradePopup : Popup
         }
     }
 
+    // At the top level the button is a flat plate with a tick that reads "Maxed": nothing left to buy.
+    private void ShowFinished(bool finished)
+    {
+        if (finished)
+        {
+            SetText(UpgradeButtonText, MaxedText, Color.White);
+        }
+
+        if (UpgradeButton is { } button)
+        {
+            button.Interactable = !finished;
+            if (button.TargetGraphic is Image face)
+            {
+                _buySprite ??= face.Sprite;
+                face.Sprite = finished && FinishedSprite is not null ? FinishedSprite : _buySprite;
+            }
+        }
+
+        if (UpgradeButtonIcon is { } icon)
+        {
+            icon.Sprite = finished && FinishedIcon is not null ? FinishedIcon : UiSprite("icon_coin") ?? icon.Sprite;
+        }
+    }
+
+    private Sprite? UiSprite(string name) => UIAssets.FindSprite(Runtime, "ag/ui.ag", name);
+
     private void OnPress() => _co.Start();
 
     private void OnRelease()
@@ -203,16 +259,16 @@ public partial class AssemblyLineUpgradePopup : Popup
         }
     }
 
-    private void TryUpgrade()
+    private bool TryUpgrade()
     {
-        if (_upgradable is not { IsMaxLevel: false } upgradable || !upgradable.HasResourcesToUpgrade())
+        if (_upgradable is { IsMaxLevel: false } upgradable && upgradable.HasResourcesToUpgrade())
         {
-            return;
+            upgradable.BeginUpgrade();
+            PlaySound(UiClickSound);
+            _reqSave = true;
         }
 
-        upgradable.BeginUpgrade();
-        PlaySound(UiClickSound);
-        _reqSave = true;
+        return true;
     }
 
     private void OnStarChanged(UpgradeStarData star)
@@ -229,19 +285,26 @@ public partial class AssemblyLineUpgradePopup : Popup
         }
     }
 
-    private void UpdateStars(UpgradeStarData? current)
+    // The slots a level can fill, centred in the row; the earned ones gold, each popping as it is earned.
+    private void UpdateStars(StarRow row)
     {
         if (_starShown.Length != ActiveStars.Length)
         {
             _starShown = new bool[ActiveStars.Length];
         }
 
-        var shown = current?.UnlockedStars ?? 0;
-        var sprite = current is null ? null : StarSprite(current);
+        var sprite = row.Latest is { } latest ? StarSprite(latest) : null;
         for (var i = 0; i < ActiveStars.Length; i++)
         {
             var star = ActiveStars[i];
-            var visible = i < shown;
+            if (star.Transform.Parent is { } slot && slot != Transform)
+            {
+                slot.GameObject.SetActive(i < row.Reachable);
+                var rect = slot.GameObject.RectTransform;
+                rect.AnchoredPosition = new Vector2((i - ((row.Reachable - 1) / 2f)) * StarSpacing, rect.AnchoredPosition.Y);
+            }
+
+            var visible = i < row.Earned;
             star.GameObject.SetActive(visible);
             if (visible && sprite is not null)
             {

@@ -6,9 +6,9 @@ namespace Beltworks.UI;
 /// <summary>
 /// Buys while a button is held: once on the press, again after <see cref="FirstDelay"/>, then after every
 /// <see cref="RepeatDelay"/> until the release. When <see cref="Accelerates"/>, the gap shrinks by a frame
-/// from the third pass on, down to <see cref="MinDelay"/>.
+/// from the third pass on, down to <see cref="MinDelay"/>. A pass that returns false ends the hold.
 /// </summary>
-internal sealed class HoldToBuy(Behaviour owner, Action buy)
+internal sealed class HoldToBuy(Behaviour owner, Func<bool> buy)
 {
     private CancellationTokenSource? _co;
 
@@ -48,7 +48,11 @@ internal sealed class HoldToBuy(Behaviour owner, Action buy)
                     delay = MathF.Max(MinDelay, delay - owner.Time.DeltaTime);
                 }
 
-                buy();
+                if (!buy())
+                {
+                    return;
+                }
+
                 await Wait.Seconds(pass == 1 ? FirstDelay : delay, token);
             }
         }
