@@ -2,6 +2,7 @@ using System.Numerics;
 using Beltworks.App.Assets;
 using Beltworks.Content.Factory;
 using Beltworks.Content.UI;
+using Beltworks.Data.Schema;
 using Beltworks.Engine.Assets;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Rendering;
@@ -9,6 +10,7 @@ using Beltworks.Engine.Scenes;
 using Beltworks.Game.Tests.Logic.Factory;
 using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
+using Beltworks.Persistence.Slots;
 using Beltworks.UI;
 
 namespace Beltworks.Game.Tests.UI;
@@ -119,6 +121,47 @@ public sealed class LineUiPartsTests : IDisposable
         Assert.Equal(0, nothing);
         Key(Beltworks.Engine.Input.Key.Escape);
         Assert.Equal(1, nothing);
+    }
+
+    [Fact]
+    public void At_the_top_level_the_popup_shows_a_finished_plate_every_star_the_level_can_reach_and_a_full_bar()
+    {
+        var level = _world.Load("Level1");
+        var max = level.Data.AssemblyLineMaxLevel;
+        var line = _world.Lines[0];
+        _world.Player.LinesUpgraded.Add(new AssemblyLineUpgradedSlot(0, line.Data.Id, level.Data.Id, max - 1));
+        _world.Player.Resources.Deposit(line.Unlocker!.CalculateUnlockResourceCost());
+        line.Unlocker.EndUnlock();
+        level = _world.Load("Level1");
+        line = _world.Lines[0];
+        _world.Host.Step();
+
+        Tap(level, Child(line, "UpgradeButton"));
+        var popup = line.GetComponentInChildren<AssemblyLineUpgradePopup>(includeInactive: true)!;
+        var slots = popup.ActiveStars.Count(s => s.Transform.Parent!.GameObject.ActiveSelf);
+        var gold = popup.ActiveStars.Count(s => s.GameObject.ActiveInHierarchy);
+
+        Assert.Equal("Maxed", popup.UpgradeButtonText!.Value);
+        Assert.False(popup.UpgradeButton!.IsInteractable());
+        Assert.Equal((2, 2, 1f), (slots, gold, popup.Progress));
+    }
+
+    [Theory]
+    [InlineData(1, 15, 2, 0, 0f)]
+    [InlineData(7, 15, 2, 1, 0.4f)]
+    [InlineData(14, 15, 2, 2, 0.8f)]   // the way to the top level, where no star waits
+    [InlineData(15, 15, 2, 2, 1f)]
+    [InlineData(49, 50, 5, 4, 14f / 15f)]
+    [InlineData(50, 50, 5, 5, 1f)]      // the last star is earned at the top level, and shown
+    public void The_star_row_counts_the_stars_a_level_can_reach_and_the_way_to_the_next(int lineLevel, int maxLevel, int reachable, int earned, float progress)
+    {
+        int[] levels = [5, 10, 20, 35, 50];
+        var rows = levels.Select(l => new UpgradeStarData { LevelReq = l }).ToList();
+
+        var row = StarRow.Of(rows, lineLevel, maxLevel);
+
+        Assert.Equal((reachable, earned), (row.Reachable, row.Earned));
+        Assert.Equal(progress, row.Progress, 4);
     }
 
     private static GameObject Child(AssemblyLine line, string name) => line.Transform.Find(name)!.GameObject;
