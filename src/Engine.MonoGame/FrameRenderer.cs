@@ -87,6 +87,51 @@ public sealed class FrameRenderer : IDisposable
         _batch.Flush();
     }
 
+    /// <summary>
+    /// One line per text the frame draws, for tests that check how text reads: its box in window pixels
+    /// (left, top, width, height; origin top-left), fill and outline colours (RGBA hex), outline width in
+    /// pixels, and the text.
+    /// </summary>
+    public void WriteTexts(RenderFrame frame, TextWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(writer);
+        var flip = new Matrix3x2(1, 0, 0, -1, 0, frame.ScreenHeight);
+        var screen = new RectF(0, 0, frame.ScreenWidth, frame.ScreenHeight);
+        for (var l = 0; l < frame.Count; l++)
+        {
+            var list = frame[l];
+            var viewport = RectF.Intersect(list.Viewport, screen);
+            if (viewport.Width <= 0 || viewport.Height <= 0)
+            {
+                continue;
+            }
+
+            var toDevice = list.ToScreen * flip;
+            foreach (ref readonly var c in list.Commands)
+            {
+                if (c.Kind != DrawCommandKind.Text)
+                {
+                    continue;
+                }
+
+                var run = list.GetText(c.TextIndex);
+                var textToDevice = run.Transform * toDevice;
+                var box = _fonts.Bounds(run, textToDevice);
+                var scale = MathF.Sqrt(MathF.Abs(textToDevice.GetDeterminant()));
+                writer.WriteLine(string.Join('\t',
+                    Num(box.X), Num(box.Y), Num(box.Width), Num(box.Height),
+                    Hex(run.Color), Hex(run.OutlineColor), Num(run.OutlineWidth * scale),
+                    run.Text.ReplaceLineEndings(" ")));
+            }
+        }
+
+        static string Num(float v) => v.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+
+        static string Hex(Rendering.Color c) =>
+            $"{(int)(c.R * 255):x2}{(int)(c.G * 255):x2}{(int)(c.B * 255):x2}{(int)(c.A * 255):x2}";
+    }
+
     private void AddSolid(RectF rect, in Matrix3x2 toDevice, Rendering.Color color)
     {
         var c = new DrawCommand

@@ -19,4 +19,7 @@ public interface IHostedApp
 
     /// <summary>The window is closing.</summary>
     void Stop();
+
+    /// <summary>Where the object at <paramref name="path"/> is on the screen (pixels, origin bottom-left), for scripted input.</summary>
+    System.Numerics.Vector2? Locate(string path) => null;
 }

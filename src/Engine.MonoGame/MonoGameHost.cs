@@ -14,6 +14,9 @@ namespace Beltworks.Engine.MonoGame;
 /// </summary>
 public sealed class MonoGameHost : Game
 {
+    // Pixels of a display's height left to its title bar and panels when the window must shrink to fit.
+    private const int DisplayMargin = 80;
+
     private readonly IHostedApp _app;
     private readonly HostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
@@ -24,6 +27,7 @@ public sealed class MonoGameHost : Game
     private readonly InputScript? _script;
     private readonly List<string> _pendingShots = [];
     private FrameRenderer? _renderer;
+    private bool _scriptQuit;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
 
@@ -60,6 +64,7 @@ public sealed class MonoGameHost : Game
         _fonts = new FontRenderer(GraphicsDevice, _options.DefaultFont, ReadAsset, _options.Warn);
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _options.AssetsRoot, _options.Warn);
         _audio = OpenAudio();
+        FitToDisplay();
         OnResize();
         _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
     }
@@ -70,17 +75,18 @@ public sealed class MonoGameHost : Game
         {
             // A slow machine runs several updates per drawn frame; hold the script until the asked
             // screenshot is drawn, or a later "quit" would close the window before it is saved.
-            if (_pendingShots.Count == 0)
+            for (var i = 0; i < _script.Speed && _pendingShots.Count == 0 && !_scriptQuit && !_app.QuitRequested; i++)
             {
-                _script.Step(_input, _screen.Height, RequestScreenshot, Exit);
+                _script.Step(_input, _screen.Height, RequestScreenshot, QuitFromScript, ResizeWindow, _app.Locate);
+                _app.Tick(gameTime.ElapsedGameTime);
             }
         }
         else
         {
             _mapper.Poll(_input, _screen.Height, IsActive);
+            _app.Tick(gameTime.ElapsedGameTime);
         }
 
-        _app.Tick(gameTime.ElapsedGameTime);
         if (_app.QuitRequested)
         {
             Exit();
@@ -149,11 +155,46 @@ public sealed class MonoGameHost : Game
                 Directory.CreateDirectory(dir);
             }
 
-            using var file = File.Create(path);
-            target.SaveAsPng(file, target.Width, target.Height);
+            using (var file = File.Create(path))
+            {
+                target.SaveAsPng(file, target.Width, target.Height);
+            }
+
+            // Where the frame's texts are, so a test can judge how they read against what lies behind them.
+            using var texts = File.CreateText(Path.ChangeExtension(path, ".texts.tsv"));
+            _renderer.WriteTexts(_frame, texts);
         }
 
         _pendingShots.Clear();
+    }
+
+    private void QuitFromScript()
+    {
+        _scriptQuit = true;
+        Exit();
+    }
+
+    /// <summary>Gives the window a new client size, as a player dragging its border would.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = Math.Max(1, width);
+        _graphics.PreferredBackBufferHeight = Math.Max(1, height);
+        _graphics.ApplyChanges();
+        _screen.Resize(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+    }
+
+    // A window taller than the display would hide the bottom of the level: shrink it to fit, keeping its shape.
+    private void FitToDisplay()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var room = display.Height - DisplayMargin;
+        if (display.Height <= 0 || _options.Height <= display.Height || room <= 0)
+        {
+            return;
+        }
+
+        var scale = (float)room / _options.Height;
+        ResizeWindow((int)(_options.Width * scale), room);
     }
 
     private void OnResize()

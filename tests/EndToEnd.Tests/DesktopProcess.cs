@@ -74,7 +74,7 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", FindExecutable(), "--script", scriptPath })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet", FindExecutable(), "--script", scriptPath })
         {
             psi.ArgumentList.Add(a);
         }
