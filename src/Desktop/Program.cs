@@ -1,4 +1,7 @@
+using System.Reflection;
 using Beltworks.Content.Scenes;
+using Beltworks.Engine.Hosting;
+using Beltworks.Engine.Logging;
 using Beltworks.Engine.MonoGame;
 
 namespace Beltworks.Desktop;
@@ -20,9 +23,20 @@ public static class Program
             }
         }
 
+        // The log goes to the console and to a few small rolling files in the data folder, where a player
+        // who hits a problem finds something to send.
+        var dataFolder = DataFolder.ForCurrentUser();
+        using var log = SerilogLog.Create(SerilogLog.FolderIn(dataFolder));
+        RunHeader.Write(log, DataFolder.AppName, Version(), dataFolder.Path);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            log.Exception(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject.ToString()), "Beltworks stopped on an error");
+            log.Dispose();
+        };
+
         if (!HasDisplay())
         {
-            Console.Error.WriteLine("Beltworks needs a display: no X11 or Wayland display was found (DISPLAY is not set). " +
+            log.Error("Beltworks needs a display: no X11 or Wayland display was found (DISPLAY is not set). " +
                 "Run it on a desktop, or under a virtual screen: xvfb-run -a dotnet run --project src/Desktop");
             return 2;
         }
@@ -30,21 +44,26 @@ public static class Program
         var options = new HostOptions
         {
             ScriptPath = script,
-            Warn = message => Console.Error.WriteLine("warning: " + message),
+            Warn = log.Warning,
         };
         try
         {
-            IHostedApp app = new EngineApp(GameScenes.Start, new ConsoleLog());
+            IHostedApp app = new EngineApp(GameScenes.Start, log, dataFolder);
             using var host = new MonoGameHost(app, options);
             host.Run();
             return 0;
         }
         catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException)
         {
-            Console.Error.WriteLine("Beltworks could not open its window: " + e.Message);
+            log.Error("Beltworks could not open its window: " + e.Message);
             return 3;
         }
     }
+
+    // The informational version carries the commit the build was made from.
+    private static string Version() =>
+        typeof(GameScenes).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? typeof(GameScenes).Assembly.GetName().Version?.ToString() ?? "unknown";
 
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux()

@@ -39,6 +39,7 @@ public sealed class EngineApp : IHostedApp
         rendering.Screen = services.Screen;
         rendering.Fonts = services.Fonts;
         runtime.Services.Set(new AudioSystem(services.Audio, services.AssetsRoot, runtime.Log.Warning));
+        runtime.Platform.UrlOpener = new SystemUrlOpener(runtime.Log.Warning);
         _runtime = runtime;
         _boot(runtime);
     }

@@ -20,6 +20,7 @@ internal sealed class QuadBatch : IDisposable
     private readonly RasterizerState _scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _texture;
     private int _quads;
+    private Rectangle _fullTarget;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -57,7 +58,11 @@ internal sealed class QuadBatch : IDisposable
         _effect.World = Matrix.Identity;
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
+        // The scissor test stays on for the whole frame and "no clip" is a scissor the size of the target:
+        // switching rasterizer states let a clip of the frame's last draw outlive it into the next frame.
+        _fullTarget = new Rectangle(0, 0, width, height);
+        _device.RasterizerState = _scissorOn;
+        _device.ScissorRectangle = _fullTarget;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         DrawCalls = 0;
     }
@@ -66,15 +71,7 @@ internal sealed class QuadBatch : IDisposable
     public void SetScissor(Rectangle? rect)
     {
         Flush();
-        if (rect is { } r)
-        {
-            _device.RasterizerState = _scissorOn;
-            _device.ScissorRectangle = r;
-        }
-        else
-        {
-            _device.RasterizerState = RasterizerState.CullNone;
-        }
+        _device.ScissorRectangle = rect ?? _fullTarget;
     }
 
     /// <summary>Adds a quad; corners in order top-left, top-right, bottom-right, bottom-left.</summary>

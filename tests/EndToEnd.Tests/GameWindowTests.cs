@@ -24,8 +24,7 @@ public partial class GameWindowTests
             quit
             """);
         Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-        Assert.DoesNotContain("exception:", output);
-        Assert.DoesNotContain("error:", output);
+        Assert.DoesNotContain("[ERR]", output);
         var id = NewPlayer().Match(output) is { Success: true } m ? m.Groups[1].Value : throw new Xunit.Sdk.XunitException("no new player was created:\n" + output);
         AssertLevelDrawn(first);
 
@@ -33,6 +32,13 @@ public partial class GameWindowTests
         var root = Path.Combine(data, "Beltworks");
         Assert.Contains(id, File.ReadAllText(Path.Combine(root, "prefs.json")));
         Assert.True(File.Exists(Path.Combine(root, "local-db", $"obj-{id}.dat")));
+
+        // The run's log is also a file there, opening with what ran and where its data lives.
+        var logFile = Path.Combine(root, "logs", "beltworks.log");
+        var log = File.ReadAllText(logFile);
+        Assert.Matches(@"^\S+ \S+ \S+ \[INF\] ==== Beltworks \S+ started ====", log);
+        Assert.Contains("[INF] Data folder: " + root, log);
+        Assert.Contains("New player created. Id=" + id, log);
 
         (exit, output) = DesktopProcess.RunIn(data, "game-second", $"""
             frames 120
@@ -42,7 +48,8 @@ public partial class GameWindowTests
             """);
         Assert.True(exit == 0, $"the second start exited with {exit}:\n{output}");
         Assert.DoesNotContain("New player created", output);
-        Assert.DoesNotContain("exception:", output);
+        Assert.DoesNotContain("[ERR]", output);
+        Assert.Equal(2, Regex.Count(File.ReadAllText(logFile), "==== Beltworks .* started ===="));
         Assert.Contains(id, File.ReadAllText(Path.Combine(root, "prefs.json")));
         Assert.Single(Directory.GetFiles(Path.Combine(root, "local-db"), "obj-*.dat"));
         AssertLevelDrawn(second);

@@ -154,8 +154,7 @@ public class PlayThroughTests
     private static void AssertCleanExit(int exit, string output)
     {
         Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-        Assert.DoesNotContain("exception:", output);
-        Assert.DoesNotContain("error:", output);
+        Assert.DoesNotContain("[ERR]", output);
     }
 
     private static void AssertChanged(PngImage a, PngImage b, Rect r, string what)

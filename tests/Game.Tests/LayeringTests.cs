@@ -49,6 +49,7 @@ public class LayeringTests
         "Beltworks.Persistence.Slots.AdSlot",
         "Beltworks.Persistence.Slots.AssemblyLineUnlockedSlot",
         "Beltworks.Persistence.Slots.AssemblyLineUpgradedSlot",
+        "Beltworks.Persistence.Slots.BoosterPurchased",
         "Beltworks.Persistence.Slots.ResourceAmountSlot",
         "Beltworks.Persistence.Slots.ResourceCapacitySlot",
         "Beltworks.Persistence.Slots.TradeSlot",

@@ -3,7 +3,7 @@ namespace Beltworks.Tools.Autoplay;
 /// <summary>How the autoplayer plays and how long it may take.</summary>
 internal sealed record AutoplayOptions
 {
-    /// <summary>Seeds the item draws of every line and the player's choices: one seed, one game.</summary>
+    /// <summary>Seeds the engine, the item draws of every line and the player's choices: one seed, one game.</summary>
     public int Seed { get; init; } = 1;
 
     /// <summary>Levels to play at most.</summary>
@@ -35,4 +35,7 @@ internal sealed record AutoplayOptions
 
     /// <summary>Where the CSV files and the chart go; nothing is written when empty.</summary>
     public string OutputDirectory { get; init; } = "";
+
+    /// <summary>Where the game's log files go besides the console; none when empty.</summary>
+    public string LogDirectory { get; init; } = "";
 }

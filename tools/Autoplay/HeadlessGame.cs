@@ -16,7 +16,7 @@ internal sealed class HeadlessGame : IDisposable
 {
     private readonly string? _ownedFolder;
 
-    public HeadlessGame(string assetsRoot, string? dataFolder = null, TimeSpan? frameTime = null, ILog? log = null)
+    public HeadlessGame(string assetsRoot, string? dataFolder = null, TimeSpan? frameTime = null, ILog? log = null, int randomSeed = 1)
     {
         if (dataFolder is null)
         {
@@ -30,6 +30,7 @@ internal sealed class HeadlessGame : IDisposable
             DataFolder = new DataFolder(dataFolder),
             FrameTime = frameTime ?? TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60),
             Log = log,
+            RandomSeed = randomSeed,
         });
         Host.Runtime.Services.Set<IAssetPackage>(new PreloadedAssetPackage(assetsRoot));
 

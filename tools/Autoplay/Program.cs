@@ -1,5 +1,6 @@
 using System.Globalization;
 using Beltworks.Engine.Assets;
+using Beltworks.Engine.Logging;
 
 namespace Beltworks.Tools.Autoplay;
 
@@ -7,7 +8,7 @@ namespace Beltworks.Tools.Autoplay;
 /// Plays the real game headless from a new player, level after level, and reports per level the
 /// simulated time, the Gold earned and the upgrades bought.
 /// <code>
-/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR]
+/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR]
 /// </code>
 /// </summary>
 public static class Program
@@ -22,11 +23,14 @@ public static class Program
         catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR]");
+            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR]");
             return 2;
         }
 
-        using var game = new HeadlessGame(FolderAssetPackage.DefaultRoot, frameTime: TimeSpan.FromTicks(TimeSpan.TicksPerSecond / options.FrameRate));
+        // The game's log goes to standard error; to files as well only when asked.
+        using var gameLog = SerilogLog.Create(options.LogDirectory.Length > 0 ? options.LogDirectory : null);
+        using var game = new HeadlessGame(FolderAssetPackage.DefaultRoot, frameTime: TimeSpan.FromTicks(TimeSpan.TicksPerSecond / options.FrameRate),
+            log: gameLog, randomSeed: options.Seed);
         var player = new AutoPlayer(game, options);
         player.LevelFinished += r => Console.WriteLine(ReportWriter.Line(r));
         Console.WriteLine(ReportWriter.Header);
@@ -38,13 +42,13 @@ public static class Program
         }
 
         // The run's log in short: each distinct warning and error once, with how often it came.
-        var log = game.Host.Log.Entries.Where(e => e.Level >= Engine.Logging.LogLevel.Warning).ToList();
+        var log = game.Host.Log.Entries.Where(e => e.Level >= LogLevel.Warning).ToList();
         foreach (var group in log.GroupBy(e => (e.Level, e.Text)))
         {
             Console.Error.WriteLine($"{group.Key.Level}: {group.Key.Text} (x{group.Count()}) {group.First().Exception}");
         }
 
-        return log.Any(e => e.Level >= Engine.Logging.LogLevel.Error) || game.Host.Exceptions.Count > 0 ? 1 : 0;
+        return log.Any(e => e.Level >= LogLevel.Error) || game.Host.Exceptions.Count > 0 ? 1 : 0;
     }
     private static AutoplayOptions Parse(string[] args)
     {
@@ -66,6 +70,7 @@ public static class Program
                 },
                 "--fps" => o with { FrameRate = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--out" => o with { OutputDirectory = Next() },
+                "--log" => o with { LogDirectory = Next() },
                 _ => throw new ArgumentException("Unknown option " + args[i]),
             };
         }

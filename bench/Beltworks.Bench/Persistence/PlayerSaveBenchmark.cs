@@ -1,4 +1,5 @@
 using Beltworks.Data.Schema;
+using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Time;
 using Beltworks.Logic.Economy;
 using Beltworks.Persistence;
@@ -18,13 +19,19 @@ public class PlayerSaveBenchmark
     private ObjectFileStore _store = null!;
     private PlayerSave _record = null!;
     private byte[] _bytes = [];
+    private EngineRuntime? _runtime;
 
     [GlobalSetup]
     public void Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "beltworks-bench-" + Guid.NewGuid().ToString("N"));
         _store = new ObjectFileStore(Path.Combine(_folder, "local-db"));
-        TimeUtils.Clock = new ManualClock(new DateTime(2026, 12, 18, 1, 56, 0, DateTimeKind.Utc));
+        // Records are stamped with the running engine's time.
+        _runtime = new EngineRuntime(new EngineOptions
+        {
+            Clock = new ManualClock(new DateTime(2026, 12, 18, 1, 56, 0, DateTimeKind.Utc)),
+            DataFolder = new DataFolder(_folder),
+        });
         _record = MakeRecord();
         using var stream = new MemoryStream();
         using (var writer = new BinaryWriter(stream))
@@ -37,7 +44,11 @@ public class PlayerSaveBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup()
+    {
+        _runtime?.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Benchmark]
     public long Encode()

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Beltworks.Engine.Logging;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.Time;
@@ -26,7 +27,7 @@ public sealed partial class EngineRuntime : IDisposable
         Clock = options.Clock ?? throw new ArgumentException("A clock is required.", nameof(options));
         Log = options.Log ?? new NullLog();
         DataFolder = options.DataFolder ?? DataFolder.ForCurrentUser();
-        RandomSeed = options.RandomSeed ?? System.Random.Shared.Next();
+        RandomSeed = options.RandomSeed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         Random = new Random(RandomSeed);
         Time = new Time.Time();
         Behaviours = new BehaviourSystem(ReportException);

@@ -13,4 +13,31 @@ public sealed class PlatformInfo
 
     /// <summary>The device's language in the platform's numbering (0 Afrikaans ... 10 English ... 42 unknown).</summary>
     public int SystemLanguage { get; set; } = DefaultSystemLanguage;
+
+    /// <summary>The device's browser; none on a headless engine.</summary>
+    public IUrlOpener? UrlOpener { get; set; }
+
+    /// <summary>An absolute https address with a host and no user name or password in it.</summary>
+    public static bool IsOpenableUrl(string? url, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed))
+        {
+            return false;
+        }
+
+        if (parsed.Scheme != Uri.UriSchemeHttps || string.IsNullOrEmpty(parsed.Host) || !string.IsNullOrEmpty(parsed.UserInfo))
+        {
+            return false;
+        }
+
+        uri = parsed;
+        return true;
+    }
+
+    /// <summary>
+    /// Opens a web page in the device's browser. Only https addresses are passed on, so a setting or a
+    /// table can never make the device run a program or open a local file. False when refused or not opened.
+    /// </summary>
+    public bool OpenUrl(string? url) => IsOpenableUrl(url, out var uri) && UrlOpener is { } opener && opener.Open(uri);
 }

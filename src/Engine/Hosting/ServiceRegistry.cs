@@ -26,5 +26,8 @@ public sealed class ServiceRegistry
         return made;
     }
 
+    /// <summary>The registered T, made with its parameterless constructor the first time.</summary>
+    public T GetOrAdd<T>() where T : class, new() => GetOrAdd(static () => new T());
+
     public bool Remove<T>() where T : class => _services.Remove(typeof(T));
 }

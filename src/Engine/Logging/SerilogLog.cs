@@ -5,42 +5,71 @@ using Serilog.Events;
 
 namespace Beltworks.Engine.Logging;
 
-/// <summary>The log of a real run: Serilog to the console and to a daily rolling file in the data folder.</summary>
+/// <summary>
+/// The log of a real run through Serilog: to standard error and, when given a folder, to a size-rolled file
+/// there (<see cref="LogFileLimits"/>: a few files of a few MB, the oldest deleted).
+/// </summary>
 public sealed class SerilogLog : ILog, IDisposable
 {
-    private const string Template = "{Timestamp:HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}{Exception}";
+    /// <summary>The folder of the log files inside the data folder.</summary>
+    public const string FolderName = "logs";
+
+    /// <summary>The current file; older ones carry a number before the extension (beltworks_001.log...).</summary>
+    public const string FileName = "beltworks.log";
+
+    private const string ConsoleTemplate = "{Timestamp:HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}{Exception}";
+
+    // Files are read later and elsewhere: full date and offset.
+    private const string FileTemplate = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff zzz} [{Level:u3}] {Message:lj}{NewLine}{Exception}";
 
     private readonly Logger _logger;
 
-    private SerilogLog(Logger logger, string? filePattern)
+    private SerilogLog(Logger logger, string? filePath)
     {
         _logger = logger;
-        FilePattern = filePattern;
+        FilePath = filePath;
     }
 
-    /// <summary>The file name pattern (the date goes before the extension), or null without a file.</summary>
-    public string? FilePattern { get; }
+    /// <summary>The current log file, or null when logging to the console only.</summary>
+    public string? FilePath { get; }
 
-    /// <param name="dataFolder">Where the "logs" folder goes; null for no file.</param>
-    /// <param name="console">Also write to standard output.</param>
-    public static SerilogLog Create(DataFolder? dataFolder, bool console = true)
+    /// <summary>The log folder of a data folder.</summary>
+    public static string FolderIn(DataFolder dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        return Path.Combine(dataFolder.Path, FolderName);
+    }
+
+    /// <param name="fileFolder">Where the log files go; null for no file.</param>
+    /// <param name="console">Also write to standard error.</param>
+    /// <param name="limits">File size and count; <see cref="LogFileLimits"/>' defaults if not set.</param>
+    public static SerilogLog Create(string? fileFolder, bool console = true, LogFileLimits? limits = null)
     {
         var configuration = new LoggerConfiguration().MinimumLevel.Information();
         if (console)
         {
-            configuration = configuration.WriteTo.Console(outputTemplate: Template);
+            // Standard error for every level: standard output is for what tools print, and the game may redirect it.
+            configuration = configuration.WriteTo.Console(outputTemplate: ConsoleTemplate, standardErrorFromLevel: LogEventLevel.Verbose,
+                formatProvider: System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        string? pattern = null;
-        if (dataFolder is not null)
+        string? path = null;
+        if (fileFolder is not null)
         {
-            pattern = Path.Combine(dataFolder.Path, "logs", "beltworks-.log");
-            configuration = configuration.WriteTo.File(pattern, outputTemplate: Template,
-                rollingInterval: RollingInterval.Day, retainedFileCountLimit: 7,
-                fileSizeLimitBytes: 10 * 1024 * 1024, rollOnFileSizeLimit: true);
+            limits ??= new LogFileLimits();
+            ArgumentOutOfRangeException.ThrowIfLessThan(limits.FileSizeBytes, 1024L, nameof(limits));
+            ArgumentOutOfRangeException.ThrowIfLessThan(limits.RetainedFiles, 1, nameof(limits));
+            path = Path.Combine(Path.GetFullPath(fileFolder), FileName);
+
+            // A folder that cannot be written costs the file, never the game: the sink reports to Serilog's own
+            // diagnostics and drops the lines, and the console still has them.
+            configuration = configuration.WriteTo.File(path, outputTemplate: FileTemplate,
+                formatProvider: System.Globalization.CultureInfo.InvariantCulture,
+                fileSizeLimitBytes: limits.FileSizeBytes, rollOnFileSizeLimit: true,
+                rollingInterval: RollingInterval.Infinite, retainedFileCountLimit: limits.RetainedFiles);
         }
 
-        return new SerilogLog(configuration.CreateLogger(), pattern);
+        return new SerilogLog(configuration.CreateLogger(), path);
     }
 
     // Texts are written as they are: game messages are not Serilog templates.

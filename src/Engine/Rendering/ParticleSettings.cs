@@ -54,6 +54,6 @@ public sealed class ParticleSettings
     /// <summary>Particles keep their place in the world when the emitter moves; otherwise they move with it.</summary>
     public bool WorldSpace { get; set; } = true;
 
-    /// <summary>Seed of the system's random numbers; 0 picks one.</summary>
+    /// <summary>Seed of the system's own random numbers, replayed on every play; 0 draws from the engine's random source.</summary>
     public int Seed { get; set; }
 }

@@ -14,10 +14,13 @@ public sealed class ParticleSimulation
     private float _time;
     private float _rateCarry;
 
-    public ParticleSimulation(ParticleSettings settings)
+    /// <param name="settings">What to emit.</param>
+    /// <param name="random">Draws of a system whose settings give no seed: the engine's random source.</param>
+    public ParticleSimulation(ParticleSettings settings, Random random)
     {
+        ArgumentNullException.ThrowIfNull(random);
         Settings = settings;
-        _random = settings.Seed != 0 ? new Random(settings.Seed) : new Random();
+        _random = settings.Seed != 0 ? new Random(settings.Seed) : random;
     }
 
     public ParticleSettings Settings { get; }

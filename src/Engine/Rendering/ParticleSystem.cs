@@ -31,7 +31,7 @@ public class ParticleSystem : Renderer
         {
             if (_simulation is null || !ReferenceEquals(_simulation.Settings, Settings))
             {
-                _simulation = new ParticleSimulation(Settings);
+                _simulation = new ParticleSimulation(Settings, Runtime.Random);
                 _simulation.Stopped += () => Stopped?.Invoke(this);
             }
 

@@ -4,9 +4,9 @@ using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Assets;
 using Beltworks.Engine.Audio;
+using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.Time;
-using Beltworks.Logic.Economy;
 
 namespace Beltworks.App;
 
@@ -21,8 +21,8 @@ public class Power : Singleton<Power>
     private bool _assetsLoaded;
     private string? _nextScene;
 
-    /// <summary>The application is quitting.</summary>
-    public static bool IsShutingDown { get; private set; }
+    /// <summary>The running engine's application is quitting (false while no engine runs on this thread).</summary>
+    public static bool IsShutingDown => EngineRuntime.Current?.Services.Get<ShutDownFlag>() is { Raised: true };
 
     /// <summary>Name of the scene loaded after the boot step; set in the scene.</summary>
     public string? NextScene
@@ -43,7 +43,7 @@ public class Power : Singleton<Power>
     /// <summary>Marks the application as quitting, then quits.</summary>
     public void ShutDown()
     {
-        IsShutingDown = true;
+        Runtime.Services.GetOrAdd<ShutDownFlag>().Raised = true;
         Runtime.Quit();
     }
 
@@ -57,9 +57,6 @@ public class Power : Singleton<Power>
         }
 
         Time.TargetFrameRate = TargetFrameRate;
-
-        // Economy timestamps read the host's clock, not the wall.
-        TimeUtils.Clock = Runtime.Clock;
     }
 
     protected override void Start()
@@ -164,5 +161,11 @@ public class Power : Singleton<Power>
         {
             Log.Exception(e);
         }
+    }
+
+    // The flag lives with the engine that quits, so another engine in the process is not shutting down.
+    private sealed class ShutDownFlag
+    {
+        public bool Raised { get; set; }
     }
 }

@@ -9,27 +9,35 @@ namespace Beltworks.App;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    // One cache per thread: each running engine (a test host, the game) sees only its own instance.
-    [ThreadStatic]
-    private static T? _instance;
-
+    /// <summary>The live instance in the running engine's scenes, or null (with a warning) when there is none.</summary>
     public static T? Instance
     {
         get
         {
-            var runtime = EngineRuntime.Current;
-            if (_instance is { IsDestroyed: false } cached && ReferenceEquals(cached.Runtime, runtime))
+            if (EngineRuntime.Current is not { } runtime)
+            {
+                return null;
+            }
+
+            // Each engine caches its own instance, so two engines in one process never see each other's.
+            var cache = runtime.Services.GetOrAdd<Cache>();
+            if (cache.Instance is { IsDestroyed: false } cached)
             {
                 return cached;
             }
 
-            _instance = runtime?.Scenes.FindAnyObjectByType<T>(includeInactive: true);
-            if (_instance is null)
+            cache.Instance = runtime.Scenes.FindAnyObjectByType<T>(includeInactive: true);
+            if (cache.Instance is null)
             {
-                runtime?.Log.Warning("An instance of " + typeof(T).FullName + " is needed in the scene, but there is none.");
+                runtime.Log.Warning("An instance of " + typeof(T).FullName + " is needed in the scene, but there is none.");
             }
 
-            return _instance;
+            return cache.Instance;
         }
+    }
+
+    private sealed class Cache
+    {
+        public T? Instance { get; set; }
     }
 }

@@ -4,27 +4,29 @@ using System.Text;
 namespace Beltworks.Localization;
 
 /// <summary>
-/// Fills the "&lt;name&gt;" and "&lt;level&gt;" placeholders of a localized text. All builders share one
-/// buffer: a builder's text is valid until the next builder is made.
+/// Fills the "&lt;name&gt;" and "&lt;level&gt;" placeholders of a localized text. All builders of an engine share
+/// one buffer, its text service's: a builder's text is valid until the next builder is made.
 /// </summary>
 public readonly struct LocalizeBuilder
 {
     /// <summary>The placeholder texts, indexed by <see cref="Tag"/>.</summary>
     public static readonly IReadOnlyList<string> Tags = ["<name>", "<level>"];
 
-    // One buffer for every builder, per thread like the service it formats with.
-    [ThreadStatic]
-    private static StringBuilder? _sb;
+    private readonly StringBuilder _sb;
 
     public LocalizeBuilder(string tid)
     {
-        Buffer.Clear().Append(Localizer.Instance.Localize(tid));
+        var service = Localizer.Instance;
+        _sb = service.BuilderBuffer;
+        _sb.Clear().Append(service.Localize(tid));
     }
 
     /// <summary>A builder over the long-format text of <paramref name="totalSeconds"/>.</summary>
     public LocalizeBuilder(int totalSeconds)
     {
-        Buffer.Clear().Append(Localizer.Instance.Localize(totalSeconds, true));
+        var service = Localizer.Instance;
+        _sb = service.BuilderBuffer;
+        _sb.Clear().Append(service.Localize(totalSeconds, true));
     }
 
     public LocalizeBuilder(string tid, Tag tag, string value)
@@ -69,12 +71,10 @@ public readonly struct LocalizeBuilder
         Level = 1,
     }
 
-    private static StringBuilder Buffer => _sb ??= new StringBuilder(64);
-
     /// <summary>Replaces every occurrence of the tag's placeholder with <paramref name="value"/>.</summary>
     public LocalizeBuilder Replace(Tag tag, string value)
     {
-        Buffer.Replace(Tags[(int)tag], value);
+        _sb.Replace(Tags[(int)tag], value);
         return this;
     }
 
@@ -107,7 +107,7 @@ public readonly struct LocalizeBuilder
 
     public LocalizeBuilder ReplaceLevel(int level) => Replace(Tag.Level, level);
 
-    public override string ToString() => Buffer.ToString();
+    public override string ToString() => _sb.ToString();
 
     /// <summary>A placeholder and the text that replaces it.</summary>
     public readonly record struct TagValuePair(Tag Key, string Value);

@@ -1,4 +1,5 @@
 using System.Text;
+using Beltworks.Engine.Hosting;
 
 namespace Beltworks.Localization;
 
@@ -9,10 +10,6 @@ namespace Beltworks.Localization;
 public sealed partial class Localizer
 {
     private const string NotSetMessage = "Localizer is not Set!";
-
-    // The app's one service. Per thread, like the engine's singletons, so parallel test engines never share it.
-    [ThreadStatic]
-    private static Localizer? _instance;
 
     private readonly StringBuilder _sb = new(32);
     private ILocalizer _localizer;
@@ -25,12 +22,21 @@ public sealed partial class Localizer
         RebuildTimeValues();
     }
 
-    /// <summary>The shared service, made on first access with the placeholder lookup and English.</summary>
-    public static Localizer Instance => _instance ??= new Localizer(new UnkownLocalizer(), Language.English);
+    /// <summary>
+    /// The running engine's service, made on first access with the placeholder lookup and English. Each engine
+    /// has its own, so two engines in one process never share texts or language.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No engine runs on this thread.</exception>
+    public static Localizer Instance =>
+        (EngineRuntime.Current ?? throw new InvalidOperationException("The text service belongs to an engine, and none runs on this thread."))
+            .Services.GetOrAdd(static () => new Localizer(new UnkownLocalizer(), Language.English));
 
     public Language Language => _language;
 
     public ILocalizer CurrentLocalizer => _localizer;
+
+    /// <summary>The one text buffer every <see cref="LocalizeBuilder"/> of this service fills.</summary>
+    internal StringBuilder BuilderBuffer { get; } = new(64);
 
     /// <summary>Replaces the lookup and rebuilds the duration texts.</summary>
     public void SetLocalizer(ILocalizer localizer)

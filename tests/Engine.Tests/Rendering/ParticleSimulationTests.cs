@@ -12,7 +12,7 @@ public class ParticleSimulationTests
     {
         var settings = new ParticleSettings { Duration = 0.5f, StartLifetime = 1, StartSpeed = 2, Direction = 0, Spread = 0, Seed = 1 };
         settings.Bursts.Add(new ParticleBurst(0, 10));
-        var sim = new ParticleSimulation(settings);
+        var sim = new ParticleSimulation(settings, new Random(0));
         var stopped = 0;
         sim.Stopped += () => stopped++;
 
@@ -36,7 +36,7 @@ public class ParticleSimulationTests
     {
         var settings = new ParticleSettings { Duration = 1, Looping = true, RateOverTime = 3, StartLifetime = 100, Seed = 2 };
         settings.Bursts.Add(new ParticleBurst(0.5f, 100));
-        var sim = new ParticleSimulation(settings);
+        var sim = new ParticleSimulation(settings, new Random(0));
         sim.Play();
 
         for (var i = 0; i < 25; i++)
@@ -52,7 +52,7 @@ public class ParticleSimulationTests
     public void Stop_ends_emission_and_clear_stops_at_once()
     {
         var settings = new ParticleSettings { Looping = true, RateOverTime = 100, StartLifetime = 5, Seed = 3, MaxParticles = 8 };
-        var sim = new ParticleSimulation(settings);
+        var sim = new ParticleSimulation(settings, new Random(0));
         sim.Play();
         sim.Step(1, Matrix3x2.Identity);
         Assert.Equal(8, sim.ParticleCount); // capped
@@ -70,7 +70,7 @@ public class ParticleSimulationTests
     public void Particles_fade_and_grow_over_their_life()
     {
         var settings = new ParticleSettings { StartLifetime = 1, StartSize = 1, EndSizeFactor = 3, EndAlpha = 0, StartSpeed = 0, Seed = 4 };
-        var sim = new ParticleSimulation(settings);
+        var sim = new ParticleSimulation(settings, new Random(0));
         var sprite = new Sprite("dot", new TexturePage("p.png", 16, 16), new PixelRect(0, 0, 10, 10), new Vector2(0.5f), 10);
         sim.Emit(1, Matrix3x2.Identity);
         sim.Step(0.5f, Matrix3x2.Identity);

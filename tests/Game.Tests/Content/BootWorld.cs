@@ -74,11 +74,12 @@ internal sealed class BootWorld : IDisposable
 
         var assets = Path.Combine(dir?.FullName ?? throw new InvalidOperationException("No repository root."), "assets");
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var folder in new[] { "csv", "csv_logic", "ag" })
+        foreach (var folder in new[] { "csv", "csv_logic", "ag", "settings" })
         {
             foreach (var file in Directory.EnumerateFiles(Path.Combine(assets, folder)))
             {
-                if (file.EndsWith(".csv", StringComparison.Ordinal) || file.EndsWith(".ag", StringComparison.Ordinal))
+                if (file.EndsWith(".csv", StringComparison.Ordinal) || file.EndsWith(".ag", StringComparison.Ordinal)
+                    || file.EndsWith(".json", StringComparison.Ordinal))
                 {
                     files[folder + "/" + Path.GetFileName(file)] = File.ReadAllBytes(file);
                 }

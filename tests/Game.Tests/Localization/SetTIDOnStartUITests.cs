@@ -9,7 +9,7 @@ using Service = Beltworks.Localization.Localizer;
 
 namespace Beltworks.Game.Tests.Localization;
 
-/// <summary>Installs texts on the shared service and puts the placeholder back when done.</summary>
+/// <summary>Installs texts on the engine's text service.</summary>
 public sealed class SetTIDOnStartUITests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -22,12 +22,7 @@ public sealed class SetTIDOnStartUITests : IDisposable
         _host.Scenes.CreateScene("S");
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Service.Instance.SetLocalizer(new Service.UnkownLocalizer());
-        Service.Instance.SetLanguage(Language.English);
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Labels_show_their_localized_id_when_they_start_or_warn_when_they_have_none()

@@ -10,15 +10,12 @@ using Service = Beltworks.Localization.Localizer;
 
 namespace Beltworks.Game.Tests.Localization;
 
-/// <summary>Tests of the shared service and what reaches it; each puts the placeholder back when done.</summary>
+/// <summary>Tests of the engine's text service and what reaches it; each test has an engine of its own.</summary>
 public sealed class SharedLocalizerTests : IDisposable
 {
-    public SharedLocalizerTests()
-    {
-        Reset();
-    }
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => Reset();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Before_the_texts_are_installed_every_text_is_the_placeholder()
@@ -66,11 +63,10 @@ public sealed class SharedLocalizerTests : IDisposable
     [Fact]
     public void The_scene_connector_installs_the_texts_and_follows_the_language_setting()
     {
-        using var host = new HeadlessHost();
-        var app = new GameObject("App", host.Scenes.CreateScene("Boot"));
+        var app = new GameObject("App", _host.Scenes.CreateScene("Boot"));
         var settings = app.AddComponent<Settings>();
         var connector = app.AddComponent<Beltworks.Common.Localization.Localizer>();
-        host.Step();
+        _host.Step();
 
         Assert.Equal("UnkownLocalizer", connector.Localize("TID_HELLO"));
         connector.SetLocalizer(new LocalizerTIDImpl(TextTables.Make(TextTables.TimeUnits + "TID_HELLO,Hello,Bonjour,Hallo,,,,,,,,,,,,\n")));
@@ -81,7 +77,7 @@ public sealed class SharedLocalizerTests : IDisposable
         Assert.Equal("1Min 30Sek", connector.Localize(TimeSpan.FromSeconds(90), true, false));
 
         app.Destroy();
-        host.Step();
+        _host.Step();
         settings.Language = Language.French; // a destroyed connector no longer listens
         Assert.Equal(Language.German, Service.Instance.Language);
     }
@@ -90,8 +86,7 @@ public sealed class SharedLocalizerTests : IDisposable
     public void Text_components_show_their_localized_id_or_warn_when_they_have_none()
     {
         Install("TID_TITLE,Beltworks,,,,,,,,,,,,,,\n");
-        using var host = new HeadlessHost();
-        var scene = host.Scenes.CreateScene("S");
+        var scene = _host.Scenes.CreateScene("S");
         var titled = new GameObject("Title", scene);
         var title = titled.AddComponent<TextRenderer>(t => t.Text = "authored");
         titled.AddComponent<SetTIDOnStart>(s => s.TID = new TID("TID_TITLE"));
@@ -99,19 +94,13 @@ public sealed class SharedLocalizerTests : IDisposable
         var blank = untitled.AddComponent<TextRenderer>(t => t.Text = "authored");
         untitled.AddComponent<SetTIDOnStart>();
 
-        host.Step();
+        _host.Step();
 
         Assert.Equal("Beltworks", title.Text);
         Assert.Equal("authored", blank.Text);
-        Assert.Equal(["The object 'Blank' has a null TID assigned"], host.Log.TextsAt(LogLevel.Warning));
+        Assert.Equal(["The object 'Blank' has a null TID assigned"], _host.Log.TextsAt(LogLevel.Warning));
     }
 
     private static void Install(string rows) =>
         Service.Instance.SetLocalizer(new LocalizerTIDImpl(TextTables.Make(TextTables.TimeUnits + rows)));
-
-    private static void Reset()
-    {
-        Service.Instance.SetLocalizer(new Service.UnkownLocalizer());
-        Service.Instance.SetLanguage(Language.English);
-    }
 }

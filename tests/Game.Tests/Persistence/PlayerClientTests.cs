@@ -3,7 +3,6 @@ using Beltworks.Persistence;
 
 namespace Beltworks.Game.Tests.Persistence;
 
-[Collection(ClockCollection.Name)]
 public sealed class PlayerClientTests : IDisposable
 {
     private readonly PlayerWorld _world = new();

@@ -5,7 +5,6 @@ using Beltworks.Persistence.Slots;
 
 namespace Beltworks.Game.Tests.Persistence;
 
-[Collection(ClockCollection.Name)]
 public sealed class PlayerSaveTests : IDisposable
 {
     private readonly PlayerWorld _world = new();

@@ -2,7 +2,6 @@ using Beltworks.Persistence;
 
 namespace Beltworks.Game.Tests.Persistence;
 
-[Collection(ClockCollection.Name)]
 public sealed class PlayerTests : IDisposable
 {
     private readonly PlayerWorld _world = new();

@@ -9,13 +9,6 @@ using Beltworks.Persistence;
 
 namespace Beltworks.Game.Tests.Persistence;
 
-/// <summary>Tests that read <see cref="TimeUtils.Now"/> set its one clock, so they run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ClockCollection
-{
-    public const string Name = "TimeUtils clock";
-}
-
 /// <summary>
 /// A headless engine with the player objects of the loading scene: the player database, the player
 /// service over two resources (Gold, and Gems with a cap) and the player client with its session.
@@ -26,12 +19,9 @@ internal sealed class PlayerWorld : IDisposable
     public const int Gems = Gold + 1;
     public const int MaxOfflineHours = 2;
 
-    private readonly Engine.Time.IClock? _previousClock = TimeUtils.Clock;
-
     public PlayerWorld()
     {
         Host = new HeadlessHost();
-        TimeUtils.Clock = Host.Clock;
         Assets = MakeAssets();
         var scene = Host.Scenes.CreateScene("Loading");
         Database = new GameObject("Database", scene).AddComponent<CountingPlayerSaveDb>();
@@ -73,7 +63,6 @@ internal sealed class PlayerWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        TimeUtils.Clock = _previousClock;
     }
 
     private static AppAssetManager MakeAssets()

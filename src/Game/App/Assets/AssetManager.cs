@@ -1,3 +1,5 @@
+using Beltworks.Engine.Hosting;
+
 namespace Beltworks.App.Assets;
 
 /// <summary>
@@ -21,11 +23,13 @@ public sealed class AssetManager : IDisposable
         }
 
         _rootDir = rootDir;
-        Instance = this;
+
+        // Kept by the engine it was made in, so each engine in a process finds its own.
+        EngineRuntime.Current?.Services.Set(this);
     }
 
-    /// <summary>The most recently constructed manager.</summary>
-    public static AssetManager? Instance { get; private set; }
+    /// <summary>The most recently constructed manager of the running engine.</summary>
+    public static AssetManager? Instance => EngineRuntime.Current?.Services.Get<AssetManager>();
 
     public AssetManagerLockMode LockMode => _mode;
 

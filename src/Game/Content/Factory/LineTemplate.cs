@@ -32,6 +32,13 @@ public static class LineTemplate
         root.AddComponent<AssemblyLineStatsComponent>();
         root.AddComponent<Upgradable>();
         var unlocker = root.AddComponent<Unlocker>();
+        root.AddComponent<BoosterComponent>();
+        root.AddComponent<AssemblyLineBuffComponent>(b =>
+        {
+            b.BuffTemplate = BuffTemplate.Create();
+            b.FirstBuffPosition = BuffTemplate.FirstPosition;
+            b.BuffSpacing = BuffTemplate.Spacing;
+        });
         var bounds = FactoryArt.Box<BoundsComponent>(t, "Bounds", new Vector2(-HalfWidth, -HalfHeight), new Vector2(HalfWidth, HalfHeight));
 
         FactoryArt.Piece(t, "PostLeft", "line_post", new Vector3(-HalfWidth + 0.25f, -HalfHeight, 0), 1);

@@ -3,6 +3,7 @@ using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
+using Beltworks.Logic.Progression;
 using Beltworks.UI;
 
 namespace Beltworks.Content.Factory;
@@ -32,6 +33,7 @@ public static class WharehouseTemplate
         var t = root.Transform;
         root.AddComponent<Wharehouse>();
         root.AddComponent<WharehouseStatsComponent>();
+        root.AddComponent<WharehouseBoostersComponent>();
         FactoryArt.Box<BoundsComponent>(t, "Bounds", new Vector2(-HalfWidth, 0), new Vector2(HalfWidth, Height));
 
         new GameObject("WrappedItemPool", t).AddComponent<WrappedItemPool>(p =>

@@ -27,6 +27,7 @@ public static class GameScene
         new GameObject("CameraSwitch", scene).AddComponent<CameraSwitch>();
         new GameObject("PlaySoundOnLevelComplete", scene).AddComponent<PlaySoundOnLevelComplete>(p => p.FactoryCompleteSound = "audio/sfx/level_complete.wav");
         new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
+        MonetizationContent.Build(scene);
         GameUi.Build(scene);
     }
 }

@@ -38,6 +38,8 @@ public static class GameUi
         var bottom = Stretched("BottomPanel", ui);
         HudLayout.Bars(ui);
         ResourceBar(ui, "Gold");
+        SettingsContent.Add(ui);
+        AdBoostHud.Build(ui);
         ui.AddComponent<UIManager>(m =>
         {
             m.Background = background.Transform;
@@ -49,6 +51,7 @@ public static class GameUi
         var windows = Stretched("WindowsManager", windowsCanvas);
         windows.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
         windows.AddComponent<EscapeKey>();
+        BoosterShopContent.Add(ui, windowsCanvas.Transform);
     }
 
     /// <summary>The bar of one resource: a dark pill with the coin, a small caption and the balance in large print.</summary>

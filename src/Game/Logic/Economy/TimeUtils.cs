@@ -1,36 +1,28 @@
 using Beltworks.Engine.Hosting;
-using Beltworks.Engine.Time;
 
 namespace Beltworks.Logic.Economy;
 
 /// <summary>Current time from the host's clock, and the Unix-millisecond form of stored timestamps.</summary>
 public static class TimeUtils
 {
+    public const double DefaultTickLengthMS = 1000.0 / 60.0;
+
     public static readonly DateTime UnixTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    /// <summary>Length of one tick in milliseconds.</summary>
-    public static double TickLengthMS { get; set; } = 1000.0 / 60.0;
-
     /// <summary>
-    /// The clock <see cref="Now"/> reads when no engine runs on this thread: tools and engine-free
-    /// tests set it. A running engine's own clock always wins, so parallel headless hosts never
-    /// see each other's time.
+    /// Length of one tick in milliseconds, kept by the running engine (the default while none runs on
+    /// this thread), so one engine's setting never reaches another's.
     /// </summary>
-    public static IClock? Clock
+    /// <exception cref="InvalidOperationException">Set while no engine runs on this thread.</exception>
+    public static double TickLengthMS
     {
-        get => _clock;
-        set => _clock = value;
+        get => EngineRuntime.Current?.Services.Get<TickLength>()?.MS ?? DefaultTickLengthMS;
+        set => (EngineRuntime.Current ?? throw NoEngine()).Services.GetOrAdd<TickLength>().MS = value;
     }
 
-    // Per thread, like the running engine: parallel tests and tools never see each other's clock.
-    [ThreadStatic]
-    private static IClock? _clock;
-
-    /// <summary>The current UTC date-time of the running engine's clock (or of <see cref="Clock"/>).</summary>
-    /// <exception cref="InvalidOperationException">Neither an engine nor <see cref="Clock"/> gives the time.</exception>
-    public static DateTime Now =>
-        (EngineRuntime.Current?.Clock ?? Clock
-            ?? throw new InvalidOperationException("TimeUtils.Clock has not been set by the host.")).UtcNow;
+    /// <summary>The current UTC date-time of the running engine's clock.</summary>
+    /// <exception cref="InvalidOperationException">No engine runs on this thread.</exception>
+    public static DateTime Now => (EngineRuntime.Current ?? throw NoEngine()).Clock.UtcNow;
 
     public static long UnixUtcNowMS => ToUnixTimestampMS(Now);
 
@@ -51,4 +43,12 @@ public static class TimeUtils
     public static long ToTicks(long ms) => (long)(ms / TickLengthMS);
 
     public static long ToMS(long ticks) => (long)(ticks * TickLengthMS);
+
+    private static InvalidOperationException NoEngine() =>
+        new("The time comes from the running engine's clock, and no engine runs on this thread.");
+
+    private sealed class TickLength
+    {
+        public double MS { get; set; } = DefaultTickLengthMS;
+    }
 }

@@ -1,3 +1,4 @@
+using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Time;
 using Beltworks.Logic.Economy;
 
@@ -36,24 +37,17 @@ public class TimeUtilsTests
     }
 
     [Fact]
-    public void Now_reads_the_clock_the_host_set()
+    public void Now_reads_the_running_engines_clock_and_fails_without_one()
     {
-        var saved = TimeUtils.Clock;
-        try
+        var clock = new FixedClock { UtcNow = new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc) };
+        using (new EngineRuntime(new EngineOptions { Clock = clock }))
         {
-            var clock = new FixedClock { UtcNow = new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc) };
-            TimeUtils.Clock = clock;
             Assert.Equal(clock.UtcNow, TimeUtils.Now);
             clock.UtcNow = clock.UtcNow.AddSeconds(2);
             Assert.Equal(TimeUtils.ToUnixTimestampMS(clock.UtcNow), TimeUtils.UnixUtcNowMS);
+        }
 
-            TimeUtils.Clock = null;
-            Assert.Throws<InvalidOperationException>(() => TimeUtils.Now);
-        }
-        finally
-        {
-            TimeUtils.Clock = saved;
-        }
+        Assert.Throws<InvalidOperationException>(() => TimeUtils.Now);
     }
 
     private sealed class FixedClock : IClock

@@ -8,16 +8,13 @@ using Beltworks.Logic.Factory;
 
 namespace Beltworks.Game.Tests.Logic.Factory;
 
-/// <summary>Saving stamps records with <see cref="TimeUtils.Now"/>, whose clock is shared.</summary>
-[Collection(ClockCollection.Name)]
+/// <summary>Saving stamps records with <see cref="TimeUtils.Now"/>, the clock of the engine that saves.</summary>
 public sealed class FactorySaveTests : IDisposable
 {
-    private readonly Engine.Time.IClock? _previousClock = TimeUtils.Clock;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "beltworks-factory-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        TimeUtils.Clock = _previousClock;
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -84,12 +81,8 @@ public sealed class FactorySaveTests : IDisposable
         Assert.True(restored.Resources.GetBalance("Gold") > new IdleNumber(4, 6));
     }
 
-    private FactoryWorld World(Beltworks.Persistence.Player? player = null)
-    {
-        var world = new FactoryWorld(player, dataFolder: new DataFolder(_folder));
-        TimeUtils.Clock = world.Host.Clock;
-        return world;
-    }
+    private FactoryWorld World(Beltworks.Persistence.Player? player = null) =>
+        new(player, dataFolder: new DataFolder(_folder));
 
     private static LoadLevelOnActivateScene StartGame(FactoryWorld world)
     {

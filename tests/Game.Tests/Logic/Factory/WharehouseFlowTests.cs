@@ -115,9 +115,8 @@ public sealed class WharehouseFlowTests(FlowTables tables) : IClassFixture<FlowT
             rig.Player.Trades.Add(new TradeSlot(i) { ItemDataId = row.Id, SellCost = new IdleNumber(i + 1, 0), SellResource = "Gold" });
         }
 
-        // The player measures its absence on the host clock the game installs.
-        TimeUtils.Clock ??= rig.Host.Clock;
-        rig.Player.LogoutTime = TimeUtils.Now.AddMinutes(-120);
+        // The player measures its absence on the host's clock.
+        rig.Player.LogoutTime = rig.Host.Clock.UtcNow.AddMinutes(-120);
         rig.Host.Invoke(rig.Wharehouse.PoolFiller!.UpdateOfflinePoolFullness);
 
         // Half of 240 minutes between 3 and 30 parcels: 16, one per trade in turn.

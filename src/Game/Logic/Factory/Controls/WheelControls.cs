@@ -8,10 +8,8 @@ namespace Beltworks.Logic.Factory;
 /// </summary>
 public class WheelControls : WharehouseComponent
 {
+    /// <summary>The swipe sound never plays twice within 0.2 s in one engine.</summary>
     public const float NextSoundDelay = 0.2f;
-
-    // Shared: the swipe sound never plays twice within 0.2 s.
-    private static float _nextSoundAvailable;
 
     private readonly SwipeControl _swipe;
     private bool _didPlaySoundOnThisDrag;
@@ -52,7 +50,7 @@ public class WheelControls : WharehouseComponent
             return;
         }
 
-        if (OneShotSound.TryTake(ref _nextSoundAvailable, Time.RealtimeSinceStartup, NextSoundDelay))
+        if (OneShotSound.TryTake<WheelControls>(this, NextSoundDelay))
         {
             OneShotSound.Play(this, SwipeSound);
             _didPlaySoundOnThisDrag = true;

@@ -6,19 +6,12 @@ namespace Beltworks.Logic.Factory;
 internal static class OneShotSound
 {
     /// <summary>
-    /// True (and <paramref name="nextAvailable"/> moved on by <paramref name="delay"/>) when the real time
-    /// is past <paramref name="nextAvailable"/>.
+    /// True when the real time of <paramref name="source"/>'s engine is past the next time a sound of
+    /// <typeparamref name="TKind"/> may play, which then moves on by <paramref name="delay"/>. The gate is shared by
+    /// every component of the kind in that engine, and by nothing in another engine.
     /// </summary>
-    public static bool TryTake(ref float nextAvailable, float realtime, float delay)
-    {
-        if (realtime <= nextAvailable)
-        {
-            return false;
-        }
-
-        nextAvailable = realtime + delay;
-        return true;
-    }
+    public static bool TryTake<TKind>(Component source, float delay) =>
+        source.Runtime.Services.GetOrAdd<SoundGate<TKind>>().TryTake(source.Time.RealtimeSinceStartup, delay);
 
     /// <summary>Plays a clip by path through the engine's sound service (the game's sound player unless one was installed).</summary>
     public static void Play(Component source, string path)

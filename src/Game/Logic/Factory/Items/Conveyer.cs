@@ -15,6 +15,7 @@ public class Conveyer : AssemblyLineComponent
 
     private int _conveyerSpeedMult = 1;
     private float _baseSpeed = 1f;
+    private Random? _random;
 
     /// <summary>The per-frame update runs only when this is set; set in the scene.</summary>
     public bool EnableSpeedUp { get; set; } = true;
@@ -32,8 +33,12 @@ public class Conveyer : AssemblyLineComponent
     /// <summary>The belt speed given to the surface, world units per second.</summary>
     public float SurfaceSpeed { get; private set; }
 
-    /// <summary>Random source for the screws' starting angles.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>Random source for the screws' starting angles: the engine's unless another is given.</summary>
+    public Random Random
+    {
+        get => _random ??= Runtime.Random;
+        set => _random = value;
+    }
 
     /// <summary>Texture scroll of one frame at effective speed <paramref name="speedScale"/>.</summary>
     public static float BeltScroll(float speedScale, float deltaTime) =>

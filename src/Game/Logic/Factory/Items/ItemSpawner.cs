@@ -14,10 +14,8 @@ namespace Beltworks.Logic.Factory;
 /// </summary>
 public partial class ItemSpawner : AssemblyLineComponent
 {
+    /// <summary>One spawn sound per 0.1 s over every line of the engine.</summary>
     public const float NextSoundDelay = 0.1f;
-
-    // Shared by all spawners: one spawn sound per 0.1 s over every line.
-    private static float _nextSoundAvailable;
 
     private DateTime _lastItemSpawn = DateTime.MinValue;
     private CsvDataTable<ItemData> _itemsTable = null!;
@@ -28,6 +26,7 @@ public partial class ItemSpawner : AssemblyLineComponent
     private int _superMult = 1;
     private int _ultraSuperMult = 1;
     private int _defectiveMult = 1;
+    private Random? _random;
 
     /// <summary>Copied for every new item; set in the scene.</summary>
     public Template? ItemTemplate { get; set; }
@@ -52,8 +51,12 @@ public partial class ItemSpawner : AssemblyLineComponent
 
     public int SpawnPuffCount { get; set; } = 6;
 
-    /// <summary>Draws of item kinds; replaceable so that tests can fix the sequence.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>Draws of item kinds: the engine's random source unless another is given (tests fix the sequence).</summary>
+    public Random Random
+    {
+        get => _random ??= Runtime.Random;
+        set => _random = value;
+    }
 
     /// <summary>The item this line produces in the current level.</summary>
     public ItemData? ItemData => _itemData;
@@ -147,7 +150,7 @@ public partial class ItemSpawner : AssemblyLineComponent
 
     public void PlaySound()
     {
-        if (OneShotSound.TryTake(ref _nextSoundAvailable, Time.RealtimeSinceStartup, NextSoundDelay))
+        if (OneShotSound.TryTake<ItemSpawner>(this, NextSoundDelay))
         {
             OneShotSound.Play(this, ItemSpawnSound);
         }

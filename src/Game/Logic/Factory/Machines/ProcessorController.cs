@@ -9,14 +9,13 @@ namespace Beltworks.Logic.Factory;
 /// </summary>
 public class ProcessorController : AssemblyLineComponent, ITriggerEnter2D
 {
-    private static int _process;
     private Animator? _animatorTool;
 
     /// <summary>The machine this object is; set in the scene.</summary>
     public ProcessorType ProcessorTye { get; set; }
 
     /// <summary>The numeric id of the animation trigger "Process".</summary>
-    public static int Process => _process != 0 ? _process : _process = Animator.StringToHash("Process");
+    public static int Process { get; } = Animator.StringToHash("Process");
 
     /// <summary>The processor name the line's row gives for the current level.</summary>
     /// <exception cref="NotImplementedException">The row has no processor for the level.</exception>

@@ -1,6 +1,7 @@
 using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
+using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
@@ -16,15 +17,10 @@ public class WrappedItem : Behaviour, ITriggerEnter2D
 {
     public const string SellBoxTag = "SellBox";
 
+    /// <summary>One sell sound per 0.1 s over every parcel of the engine.</summary>
     public const float NextSoundDelay = 0.1f;
     public const int MinSortingOrder = 51;
     public const int MaxSortingOrder = 99;
-
-    // Shared by all parcels: one sell sound per 0.1 s, and a newer parcel drawn over older ones.
-    private static float _nextSoundAvailable;
-    // Per thread, like the running engine, so parallel headless engines keep their own drawing order.
-    [ThreadStatic]
-    private static int _nextSortingOrderOffset;
 
     private CsvDataTable<AdData>? _adsTable;
     private SpriteRenderer? _renderer;
@@ -61,11 +57,11 @@ public class WrappedItem : Behaviour, ITriggerEnter2D
         internal set => _pooled = value;
     }
 
-    /// <summary>The drawing order the next parcel gets.</summary>
+    /// <summary>The drawing order the next parcel of the running engine gets: newer parcels draw over older ones.</summary>
     internal static int NextSortingOrder
     {
-        get => MinSortingOrder + _nextSortingOrderOffset;
-        set => _nextSortingOrderOffset = value - MinSortingOrder;
+        get => DrawOrder.Of(EngineRuntime.Current ?? throw NoEngine()).Next;
+        set => DrawOrder.Of(EngineRuntime.Current ?? throw NoEngine()).Next = value;
     }
 
     public void SetSellResourceCost(KeyValuePair<string, IdleNumber> cost) => SellResourceCost = cost;
@@ -131,7 +127,7 @@ public class WrappedItem : Behaviour, ITriggerEnter2D
 
     public void PlaySound()
     {
-        if (OneShotSound.TryTake(ref _nextSoundAvailable, Time.RealtimeSinceStartup, NextSoundDelay))
+        if (OneShotSound.TryTake<WrappedItem>(this, NextSoundDelay))
         {
             OneShotSound.Play(this, SellSound);
         }
@@ -194,10 +190,21 @@ public class WrappedItem : Behaviour, ITriggerEnter2D
         ItemBody.SetCenterOfMass(_body);
     }
 
-    private static int TakeSortingOrder()
+    private static InvalidOperationException NoEngine() => new("Parcels are drawn in the order of an engine, and none runs on this thread.");
+
+    private int TakeSortingOrder()
     {
-        var order = NextSortingOrder;
-        NextSortingOrder = order + 1 >= MaxSortingOrder ? MinSortingOrder : order + 1;
+        var drawOrder = DrawOrder.Of(Runtime);
+        var order = drawOrder.Next;
+        drawOrder.Next = order + 1 >= MaxSortingOrder ? MinSortingOrder : order + 1;
         return order;
+    }
+
+    // One running order per engine: parcels of another engine in the process never shift it.
+    private sealed class DrawOrder
+    {
+        public int Next { get; set; } = MinSortingOrder;
+
+        public static DrawOrder Of(EngineRuntime runtime) => runtime.Services.GetOrAdd<DrawOrder>();
     }
 }

@@ -1,0 +1,9 @@
+namespace Beltworks.Monetization;
+
+public enum AdsInitializationError
+{
+    Unknown,
+    InternalError,
+    InvalidArgument,
+    AdBlockerDetected,
+}

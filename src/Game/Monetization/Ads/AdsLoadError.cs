@@ -1,0 +1,11 @@
+namespace Beltworks.Monetization;
+
+public enum AdsLoadError
+{
+    Unknown,
+    Initializing,
+    InternalError,
+    InvalidArgument,
+    NoFill,
+    Timeout,
+}

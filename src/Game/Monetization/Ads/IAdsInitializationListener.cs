@@ -1,0 +1,8 @@
+namespace Beltworks.Monetization;
+
+public interface IAdsInitializationListener
+{
+    void OnInitializationComplete();
+
+    void OnInitializationFailed(AdsInitializationError error, string message);
+}

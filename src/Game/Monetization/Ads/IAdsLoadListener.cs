@@ -1,0 +1,8 @@
+namespace Beltworks.Monetization;
+
+public interface IAdsLoadListener
+{
+    void OnAdsAdLoaded(string adUnitId);
+
+    void OnAdsFailedToLoad(string adUnitId, AdsLoadError error, string message);
+}
