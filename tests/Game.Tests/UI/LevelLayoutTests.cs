@@ -35,18 +35,42 @@ public sealed class LevelLayoutTests
         var view = camera.View.PixelRect;
         var factory = level.CameraMoveBounds;
 
-        // The whole width is in view and in the middle; the HUD is outside the camera's part of the screen.
+        // The whole width is in view and in the middle.
         var seen = camera.WorldBounds;
         Assert.True(seen.X <= factory.X + 1e-3f && seen.XMax >= factory.XMax - 1e-3f, $"{seen} shows all of {factory}");
         Assert.Equal(factory.Center.X, seen.Center.X, 3);
-        foreach (var hud in HudRects(world))
+
+        // The bars are outside the camera's part of the screen; nothing of the HUD is clipped.
+        var hud = HudRects(world).ToList();
+        foreach (var (name, rect) in hud)
         {
-            Assert.False(hud.Rect.Y < view.YMax - 0.5f && hud.Rect.YMax > view.Y + 0.5f, $"{hud.Name} {hud.Rect} is over the level's view {view}");
-            Assert.True(hud.Rect.X >= -0.5f && hud.Rect.XMax <= width + 0.5f && hud.Rect.Y >= -0.5f && hud.Rect.YMax <= height + 0.5f, $"{hud.Name} {hud.Rect} is clipped");
+            Assert.True(rect.X >= -0.5f && rect.XMax <= width + 0.5f && rect.Y >= -0.5f && rect.YMax <= height + 0.5f, $"{name} {rect} is clipped");
+            if (name is "TopBar" or "BottomBar")
+            {
+                Assert.False(rect.Y < view.YMax - 0.5f && rect.YMax > view.Y + 0.5f, $"{name} {rect} is over the level's view {view}");
+            }
         }
 
-        // At either end of the scroll every button of the top and bottom line can be seen whole.
+        // At rest and at either end of the scroll no line's button or price lies under the HUD.
         var (low, high) = pan.CenterBounds;
+        foreach (var y in new[] { camera.Transform.Position.Y, low.Y, high.Y })
+        {
+            pan.SetPosition(camera.Transform.Position with { Y = y });
+            foreach (var line in world.Lines)
+            {
+                foreach (var control in Controls(camera, line))
+                {
+                    var shown = RectF.Intersect(control, view);
+                    foreach (var (name, rect) in hud)
+                    {
+                        var covered = RectF.Intersect(shown, rect);
+                        Assert.False(covered.Width > 0.5f && covered.Height > 0.5f, $"{name} {rect} covers a control of {line.Name} at {control} (camera at {y})");
+                    }
+                }
+            }
+        }
+
+        // At the ends of the scroll the top and the bottom line can be seen whole.
         pan.SetPosition(camera.Transform.Position with { Y = high.Y });
         AssertButtonsInView(camera, world.Lines[^1]);
         pan.SetPosition(camera.Transform.Position with { Y = low.Y });
@@ -94,6 +118,18 @@ public sealed class LevelLayoutTests
             Assert.True(
                 centre.X - half.X >= view.X && centre.X + half.X <= view.XMax && centre.Y - half.Y >= view.Y && centre.Y + half.Y <= view.YMax,
                 $"{line.Name} {name} at {centre} is not whole in the view {view}");
+        }
+    }
+
+    // A line's world buttons (what takes the tap) with the price below them, in screen pixels.
+    private static IEnumerable<RectF> Controls(Camera camera, AssemblyLine line)
+    {
+        foreach (var name in new[] { "UnlockButton", "UpgradeButton" })
+        {
+            var button = line.Transform.Find(name)!.Transform.Position;
+            var a = camera.WorldToScreenPoint(button + new Vector3(-0.9f, -1.1f, 0));
+            var b = camera.WorldToScreenPoint(button + new Vector3(0.9f, 0.53f, 0));
+            yield return RectF.FromMinMax(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
         }
     }
 

@@ -19,7 +19,7 @@ public static class LineUiParts
     public const float CanvasUnitsPerUnit = 100f;
 
     /// <summary>Where the world buttons sit: right of the machine, above the belt.</summary>
-    public static readonly Vector3 ButtonPosition = new(2.1f, 0.55f, -0.5f);
+    public static readonly Vector3 ButtonPosition = new(1.85f, 0.55f, -0.5f);
 
     /// <summary>Where a locked line's cover shows the product it will make: left of its padlock.</summary>
     public static readonly Vector3 ProductPosition = new(-2.3f, 0.1f, 0);
