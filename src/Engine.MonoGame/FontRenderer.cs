@@ -135,8 +135,12 @@ public sealed class FontRenderer : IFontService, IFontStashRenderer2
             var lineToText = new Matrix3x2(1 / toText, 0, 0, -1 / toText, x, top - i * lineHeight);
             if (run.OutlineWidth > 0)
             {
+                // The outline is eight overlapping passes: each gets the alpha that makes their sum the
+                // text's, or a fading text would keep a nearly solid outline until it is gone.
                 var o = run.OutlineWidth;
-                var oc = Premultiply(run.OutlineColor with { A = run.OutlineColor.A * run.Color.A });
+                var alpha = run.OutlineColor.A * run.Color.A;
+                var pass = alpha >= 1f ? 1f : 1f - MathF.Pow(1f - alpha, 1f / OutlineOffsets.Length);
+                var oc = Premultiply(run.OutlineColor with { A = pass });
                 foreach (var (dx, dy) in OutlineOffsets)
                 {
                     _glyphToDevice = lineToText * Matrix3x2.CreateTranslation(dx * o, dy * o) * textToDevice;

@@ -13,7 +13,7 @@ namespace Beltworks.Engine.MonoGame;
 /// move X Y           move the mouse
 /// press X Y          left button down
 /// press @PATH [DX DY] left button down on an object, wherever it is (see ObjectLocator), DX DY pixels off it;
-///                    every command that takes X Y also takes @PATH [DX DY]
+///                    every command that takes X Y also takes @PATH [DX DY], and ~ DX DY: that far from the last press
 /// release X Y        left button up
 /// click X Y          down now, up one frame later
 /// scroll N           wheel notches
@@ -29,6 +29,7 @@ public sealed class InputScript
     private readonly Queue<string[]> _commands;
     private int _waitFrames;
     private Action? _nextFrame;
+    private Vector2 _pressedAt;
 
     public InputScript(IEnumerable<string> lines)
     {
@@ -71,12 +72,19 @@ public sealed class InputScript
             var c = _commands.Dequeue();
             Vector2 At(int i)
             {
+                if (i < c.Length && c[i] == "~")
+                {
+                    return _pressedAt + new Vector2(Num(c, i + 1), -Num(c, i + 2));
+                }
+
                 if (i < c.Length && c[i].StartsWith('@'))
                 {
                     var found = locate?.Invoke(c[i][1..])
                         ?? throw new InvalidOperationException($"Script command '{string.Join(' ', c)}': nothing on the screen is at '{c[i][1..]}'.");
                     var offset = i + 2 < c.Length ? new Vector2(Num(c, i + 1), -Num(c, i + 2)) : Vector2.Zero;
-                    return found + offset;
+                    var at = found + offset;
+                    Console.WriteLine(FormattableString.Invariant($"script: {c[0]} {c[i]} at {at.X:0},{screenHeight - at.Y:0}"));
+                    return at;
                 }
 
                 return new(Num(c, i), screenHeight - Num(c, i + 1));
@@ -90,7 +98,8 @@ public sealed class InputScript
                     input.MoveMouse(At(1));
                     break;
                 case "press":
-                    input.PressMouse(At(1));
+                    _pressedAt = At(1);
+                    input.PressMouse(_pressedAt);
                     break;
                 case "release":
                     input.ReleaseMouse(At(1));

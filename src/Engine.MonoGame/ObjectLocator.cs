@@ -10,7 +10,7 @@ namespace Beltworks.Engine.MonoGame;
 /// <summary>
 /// Where an object is on the screen, so a script can press it wherever the layout puts it at any window size.
 /// A path is names separated by '/': the first is looked for anywhere in the loaded scenes, each next one among
-/// the children of the last; "Name#k" takes the k-th (from 0) active object of that name. A UI element is
+/// the children of the last; "Name[k]" takes the k-th (from 0) active object of that name. A UI element is
 /// found at its rectangle's centre, anything else at its position as the camera that sees it shows it.
 /// </summary>
 internal static class ObjectLocator
@@ -46,8 +46,8 @@ internal static class ObjectLocator
 
     private static (string Name, int Index) Part(string part)
     {
-        var hash = part.LastIndexOf('#');
-        return hash > 0 && int.TryParse(part[(hash + 1)..], out var k) ? (part[..hash], k) : (part, 0);
+        var open = part.LastIndexOf('[');
+        return open > 0 && part.EndsWith(']') && int.TryParse(part[(open + 1)..^1], out var k) ? (part[..open], k) : (part, 0);
     }
 
     private static void Collect(GameObject go, string name, List<GameObject> found)
@@ -89,16 +89,25 @@ internal static class ObjectLocator
             return Vector2.Transform(rect.Rect.Center, canvas.LocalToScreen(go.Transform));
         }
 
+        // The nearest camera that shows the point within its own part of the screen.
         var world = go.Transform.Position;
-        Camera? best = null;
+        Vector2? best = null;
+        var depth = float.MinValue;
         foreach (var camera in runtime.Rendering.Cameras)
         {
-            if (camera.IsActiveAndEnabled && camera.WorldBounds.Contains(new Vector2(world.X, world.Y)) && (best is null || camera.Depth > best.Depth))
+            if (!camera.IsActiveAndEnabled || camera.Depth < depth)
             {
-                best = camera;
+                continue;
+            }
+
+            var s = camera.WorldToScreenPoint(new Vector3(world.X, world.Y, 0));
+            if (camera.View.PixelRect.Contains(new Vector2(s.X, s.Y)))
+            {
+                best = new Vector2(s.X, s.Y);
+                depth = camera.Depth;
             }
         }
 
-        return best is null ? null : best.WorldToScreenPoint(new Vector3(world.X, world.Y, 0)) is var s ? new Vector2(s.X, s.Y) : null;
+        return best;
     }
 }

@@ -146,6 +146,33 @@ public sealed class LineUiPartsTests : IDisposable
         Assert.Equal((2, 2, 1f), (slots, gold, popup.Progress));
     }
 
+    [Fact]
+    public void A_swiped_line_shows_its_speed_for_as_long_as_it_runs_faster_and_an_upgrade_plays_its_particles()
+    {
+        var level = _world.Load("Level1");
+        var line = _world.Lines[0];
+        _world.Player.Resources.Deposit(line.Unlocker!.CalculateUnlockResourceCost());
+        line.Unlocker.EndUnlock();
+        _world.Host.Step();
+        var feedback = line.GetComponent<LineSpeedFeedback>()!;
+        var gear = line.GetComponentsInChildren<GearAnimation>(includeInactive: true).First();
+        var idleGear = gear.Speed;
+
+        line.Stats!.BaseStats.SpeedScale = 6;
+        _world.Host.RunFor(0.2);
+        Assert.True(feedback.Shown > 0.9f, $"the sign shows while the line is fast: {feedback.Shown}");
+        Assert.True(gear.Speed > idleGear * 2, $"the gears turn faster: {gear.Speed} against {idleGear}");
+
+        _world.Host.RunFor(1);
+        Assert.Equal(0f, feedback.Shown);
+        Assert.Equal(idleGear, gear.Speed, 3);
+
+        var particles = level.UpgradeParticleSystemPool!;
+        var free = particles.FreeCount;
+        line.Upgradable!.EndUpgrade();
+        Assert.Equal(free - 1, particles.FreeCount);
+    }
+
     [Theory]
     [InlineData(1, 15, 2, 0, 0f)]
     [InlineData(7, 15, 2, 1, 0.4f)]

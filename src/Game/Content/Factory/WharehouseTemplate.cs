@@ -99,7 +99,7 @@ public static class WharehouseTemplate
         count.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
         var text = count.AddComponent<TextRenderer>(r =>
         {
-            r.CharacterSize = 0.4f;
+            r.CharacterSize = 0.45f;
             r.Outline = 0.12f;
             r.SortingOrder = 111;
         });

@@ -24,15 +24,19 @@ public static class LineUiParts
     /// <summary>Where a locked line's cover shows the product it will make: left of its padlock.</summary>
     public static readonly Vector3 ProductPosition = new(-2.3f, 0.1f, 0);
 
+    /// <summary>Where a swiped line shows its speed sign: over the belt, between the pipe and the machine.</summary>
+    public static readonly Vector3 SpeedSignPosition = new(-1.75f, 0.35f, -0.1f);
+
     /// <summary>Where the popups open, centred over the line.</summary>
     public static readonly Vector2 PopupPosition = new(0, 0.35f);
 
+    private const int SignOrder = 880;
     private const int CoverOrder = 900;
     private const int ButtonOrder = 920;
 
     // Text on the cream panel is dark; labels on buttons are white with an outline darker than the button.
     private static readonly Color Ink = new(0.2f, 0.16f, 0.1f);
-    private static readonly Color PanelText = new(0.25f, 0.22f, 0.3f);
+    private static readonly Color PanelText = new(0.16f, 0.14f, 0.22f);
     private static readonly Color GreenInk = new(0.06f, 0.22f, 0.05f);
     private static readonly Color OrangeInk = new(0.3f, 0.13f, 0.02f);
     private static readonly SliceBorder PanelBorder = new(48, 56, 48, 48);
@@ -51,6 +55,15 @@ public static class LineUiParts
         });
         product.Transform.LocalPosition = ProductPosition;
         locked.AddComponent<AssemblyLineLockedLayerController>(c => c.ProductIcon = product);
+
+        var sign = new GameObject("SpeedSign", line.Transform).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = UiLook.Sprite("speed_sign");
+            r.SortingOrder = SignOrder;
+        });
+        sign.Transform.LocalPosition = SpeedSignPosition;
+        sign.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        line.AddComponent<LineSpeedFeedback>(f => f.Sign = sign);
 
         var canvas = new GameObject("LineCanvas", line.Transform);
         canvas.Transform.LocalPosition = new Vector3(0, 0, -1);
@@ -111,8 +124,8 @@ public static class LineUiParts
         {
             t.Text = "!";
             t.CharacterSize = 0.42f;
-            t.Outline = 0.04f;
-            t.OutlineColor = new Color(0.45f, 0.05f, 0.05f);
+            t.Outline = 0.12f;
+            t.OutlineColor = new Color(0.12f, 0.0f, 0.0f);
             t.SortingOrder = ButtonOrder + 2;
         });
         mark.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
@@ -120,11 +133,20 @@ public static class LineUiParts
         return (button, art.Transform, controller);
     }
 
-    // The unlock price under the button: a coin and the amount, white with a dark outline over the cover.
+    // The unlock price under the button: a coin and the amount, white with a dark outline on a dark plate.
     private static TextRenderer PriceTag(Transform button)
     {
         var tag = new GameObject("Price", button);
         tag.Transform.LocalPosition = new Vector3(0, -0.82f, 0);
+
+        // A dark plate under it, so it reads on any cover at any zoom.
+        var plate = new GameObject("Plate", tag.Transform).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = UiLook.Sprite("progress_bg");
+            r.SortingOrder = ButtonOrder - 1;
+            r.Color = new Color(1, 1, 1, 0.9f);
+        });
+        plate.Transform.LocalScale = new Vector3(0.82f, 1.3f, 1);
         var coin = new GameObject("Coin", tag.Transform).AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = UiLook.Sprite("icon_coin");
@@ -134,9 +156,9 @@ public static class LineUiParts
         coin.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1);
         var text = new GameObject("Text", tag.Transform).AddComponent<TextRenderer>(t =>
         {
-            t.CharacterSize = 0.42f;
-            t.Outline = 0.08f;
-            t.OutlineColor = new Color(0.1f, 0.12f, 0.18f);
+            t.CharacterSize = 0.5f;
+            t.Outline = 0.13f;
+            t.OutlineColor = new Color(0.06f, 0.07f, 0.12f);
             t.Alignment = TextAlignment.Left;
             t.SortingOrder = ButtonOrder;
         });
@@ -221,7 +243,7 @@ public static class LineUiParts
     // "Item price  (coin) 12.3K", left-aligned from `at` (the row's left end, from the popup's top centre).
     private static (Text Caption, Text Price) ItemPrice(GameObject popup, Vector2 at)
     {
-        var caption = Label(popup, "SellItemCaption", 32, PanelText);
+        var caption = Label(popup, "SellItemCaption", 34, PanelText);
         caption.Value = "Item price";
         caption.Alignment = TextAlignment.Left;
         Place(caption.RectTransform, new Vector2(0.5f, 1), at + new Vector2(95, 0), new Vector2(190, 50));

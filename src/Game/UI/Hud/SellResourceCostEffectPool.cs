@@ -12,7 +12,7 @@ namespace Beltworks.UI;
 /// </summary>
 public class SellResourceCostEffectPool : ComponentPool<SellResourceCostEffect>
 {
-    public const float MergeWindow = 0.4f;
+    public const float MergeWindow = 0.8f;
 
     private SellResourceCostEffect? _newest;
     private int _lane;
