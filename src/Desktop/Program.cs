@@ -1,4 +1,5 @@
 using System.Reflection;
+using Beltworks.App;
 using Beltworks.Content.Scenes;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Logging;
@@ -24,15 +25,23 @@ public static class Program
         }
 
         // The log goes to the console and to a few small rolling files in the data folder, where a player
-        // who hits a problem finds something to send.
+        // who hits a problem finds something to send. A second copy of the game on a folder in use touches
+        // nothing there, its log included.
         var dataFolder = DataFolder.ForCurrentUser();
-        using var log = SerilogLog.Create(SerilogLog.FolderIn(dataFolder));
+        string? claimWarning = null;
+        using var claim = DataFolderClaim.Take(dataFolder, w => claimWarning = w);
+        var alreadyRunning = claim.HeldElsewhere;
+        using var log = SerilogLog.Create(alreadyRunning ? null : SerilogLog.FolderIn(dataFolder));
         RunHeader.Write(log, DataFolder.AppName, Version(), dataFolder.Path);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             log.Exception(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject.ToString()), "Beltworks stopped on an error");
             log.Dispose();
         };
+        if (claimWarning is not null)
+        {
+            log.Warning(claimWarning);
+        }
 
         if (!HasDisplay())
         {
@@ -48,10 +57,12 @@ public static class Program
         };
         try
         {
-            IHostedApp app = new EngineApp(GameScenes.Start, log, dataFolder);
+            IHostedApp app = alreadyRunning
+                ? new EngineApp(r => ErrorScreen.ShowAlone(r, BootFailureReport.AlreadyRunning(dataFolder.Path)), log, dataFolder)
+                : new EngineApp(GameScenes.Start, log, dataFolder);
             using var host = new MonoGameHost(app, options);
             host.Run();
-            return 0;
+            return alreadyRunning ? 4 : 0;
         }
         catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException)
         {

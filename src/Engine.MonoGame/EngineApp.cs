@@ -9,6 +9,7 @@ namespace Beltworks.Engine.MonoGame;
 /// <summary>
 /// Runs an <see cref="EngineRuntime"/> in the window: the runtime gets the window's real clock,
 /// screen, input, fonts and sound, one engine frame per tick, and its cameras and overlays are drawn.
+/// A minimised window pauses it, and a long gap between ticks is a pause and a resume (<see cref="HostLifecycle"/>).
 /// </summary>
 public sealed class EngineApp : IHostedApp
 {
@@ -16,6 +17,7 @@ public sealed class EngineApp : IHostedApp
     private readonly ILog? _log;
     private readonly DataFolder? _dataFolder;
     private EngineRuntime? _runtime;
+    private HostLifecycle? _lifecycle;
 
     /// <param name="boot">Registers and loads the first scenes once the runtime exists.</param>
     /// <param name="log">The game's log; null logs nothing.</param>
@@ -31,9 +33,14 @@ public sealed class EngineApp : IHostedApp
 
     public bool QuitRequested => _runtime?.QuitRequested ?? false;
 
+    public bool IsPaused => _lifecycle?.IsPaused ?? false;
+
     public void Start(HostServices services)
     {
-        var runtime = new EngineRuntime(new EngineOptions { Clock = services.Clock, Log = _log, DataFolder = _dataFolder });
+        var lifecycle = new HostLifecycle(services.Clock);
+        var runtime = new EngineRuntime(new EngineOptions { Clock = lifecycle.Clock, Log = _log, DataFolder = _dataFolder });
+        lifecycle.Attach(runtime);
+        _lifecycle = lifecycle;
         runtime.UseInput(services.Input);
         var rendering = runtime.Rendering;
         rendering.Screen = services.Screen;
@@ -44,7 +51,15 @@ public sealed class EngineApp : IHostedApp
         _boot(runtime);
     }
 
-    public void Tick(TimeSpan realElapsed) => _runtime?.Frame(realElapsed);
+    public void Tick(TimeSpan realElapsed)
+    {
+        if (_runtime is { } runtime && _lifecycle!.BeforeFrame())
+        {
+            runtime.Frame(realElapsed);
+        }
+    }
+
+    public void SetMinimized(bool minimized) => _lifecycle?.SetMinimized(minimized);
 
     public void Draw(RenderFrame frame) => _runtime?.Rendering.BuildFrame(frame);
 

@@ -21,6 +21,9 @@ public sealed class HostOptions
     /// <summary>Optional input script run frame by frame (see <see cref="InputScript"/>).</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>SIGTERM, SIGINT and SIGHUP close the window cleanly (see <see cref="QuitSignals"/>).</summary>
+    public bool QuitOnSignals { get; init; } = true;
+
     /// <summary>Receives the host's own warnings (missing font, no audio device...).</summary>
     public Action<string>? Warn { get; init; }
 }

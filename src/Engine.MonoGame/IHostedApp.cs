@@ -20,6 +20,14 @@ public interface IHostedApp
     /// <summary>The window is closing.</summary>
     void Stop();
 
+    /// <summary>Paused by the host (the window is minimised): no frames to run or draw.</summary>
+    bool IsPaused => false;
+
+    /// <summary>Told before every tick whether the window is minimised or hidden.</summary>
+    void SetMinimized(bool minimized)
+    {
+    }
+
     /// <summary>Where the object at <paramref name="path"/> is on the screen (pixels, origin bottom-left), for scripted input.</summary>
     System.Numerics.Vector2? Locate(string path) => null;
 }

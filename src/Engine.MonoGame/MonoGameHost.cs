@@ -26,10 +26,12 @@ public sealed class MonoGameHost : Game
     private readonly Screen _screen;
     private readonly InputScript? _script;
     private readonly List<string> _pendingShots = [];
+    private readonly QuitSignals? _signals;
     private FrameRenderer? _renderer;
     private bool _scriptQuit;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
+    private WindowVisibility? _visibility;
 
     public MonoGameHost(IHostedApp app, HostOptions options)
     {
@@ -50,6 +52,7 @@ public sealed class MonoGameHost : Game
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
         _script = options.ScriptPath is { } s ? InputScript.Load(s) : null;
+        _signals = options.QuitOnSignals ? new QuitSignals() : null;
     }
 
     /// <summary>Draw calls of the last frame, for diagnostics.</summary>
@@ -64,6 +67,7 @@ public sealed class MonoGameHost : Game
         _fonts = new FontRenderer(GraphicsDevice, _options.DefaultFont, ReadAsset, _options.Warn);
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _options.AssetsRoot, _options.Warn);
         _audio = OpenAudio();
+        _visibility = new WindowVisibility(_options.Warn);
         FitToDisplay();
         OnResize();
         _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
@@ -71,6 +75,12 @@ public sealed class MonoGameHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // Minimised, the game pauses and the window neither runs nor draws frames; focus alone does not count.
+        if (_visibility is { } visibility)
+        {
+            _app.SetMinimized(visibility.IsMinimized(Window));
+        }
+
         if (_script is not null)
         {
             // A slow machine runs several updates per drawn frame; hold the script until the asked
@@ -87,7 +97,12 @@ public sealed class MonoGameHost : Game
             _app.Tick(gameTime.ElapsedGameTime);
         }
 
-        if (_app.QuitRequested)
+        if (_app.IsPaused)
+        {
+            SuppressDraw();
+        }
+
+        if (_app.QuitRequested || _signals is { Requested: true })
         {
             Exit();
         }
@@ -134,6 +149,7 @@ public sealed class MonoGameHost : Game
         {
             _renderer?.Dispose();
             _audio?.Dispose();
+            _signals?.Dispose();
         }
 
         base.Dispose(disposing);

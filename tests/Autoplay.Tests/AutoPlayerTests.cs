@@ -69,16 +69,22 @@ public sealed class AutoPlayerTests
     public void The_same_seed_plays_the_same_game_in_every_process_and_another_seed_plays_another()
     {
         // Separate processes: a seed mixed with anything per-process (hash codes) would pass in one.
-        var a = RunTool(7);
+        var data = Directory.CreateTempSubdirectory("beltworks-autoplay-data-").FullName;
+        var a = RunTool(7, data);
         var b = RunTool(7);
         var c = RunTool(8);
 
         Assert.Equal(a, b);
+
+        // The player's data folder asked for is kept: the save record and the stored player id.
+        Assert.Single(Directory.GetFiles(Path.Combine(data, "local-db"), "obj-*.dat"));
+        Assert.Contains("player-id", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
+        Directory.Delete(data, recursive: true);
         Assert.NotEqual(a, c);
         Assert.True(a.Split('\n').Length > 10, a);
     }
 
-    private static string RunTool(int seed)
+    private static string RunTool(int seed, string? data = null)
     {
         var dir = Directory.CreateTempSubdirectory("beltworks-autoplay-test-").FullName;
         try
@@ -87,6 +93,12 @@ public sealed class AutoPlayerTests
             foreach (var arg in new[] { typeof(AutoPlayer).Assembly.Location, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--levels", "1", "--minutes", "1.5", "--swipe", "0.5", "--out", dir })
             {
                 psi.ArgumentList.Add(arg);
+            }
+
+            if (data is not null)
+            {
+                psi.ArgumentList.Add("--data");
+                psi.ArgumentList.Add(data);
             }
 
             using var process = System.Diagnostics.Process.Start(psi)!;

@@ -61,7 +61,26 @@ internal static class DesktopProcess
         RunIn(dataFolder, name, script, Timeout, args);
 
     /// <summary>As <see cref="RunIn(string, string, string, string[])"/>, for a script that needs longer than <see cref="Timeout"/>.</summary>
-    public static (int ExitCode, string Output) RunIn(string dataFolder, string name, string script, TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) RunIn(string dataFolder, string name, string script, TimeSpan timeout, params string[] args) =>
+        RunGame(FindExecutable(), dataFolder, name, script, timeout, args);
+
+    /// <summary>A copy of the built game in a folder of its own, so a test may damage its packaged files.</summary>
+    public static string CopyGame()
+    {
+        var source = Path.GetDirectoryName(FindExecutable())!;
+        var target = Directory.CreateTempSubdirectory("beltworks-e2e-game-").FullName;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        return Path.Combine(target, Path.GetFileName(FindExecutable()));
+    }
+
+    /// <summary>Runs the game at <paramref name="gameDll"/> with the script under a fresh virtual screen.</summary>
+    public static (int ExitCode, string Output) RunGame(string gameDll, string dataFolder, string name, string script, TimeSpan timeout, params string[] args)
     {
         var xvfb = Which("xvfb-run") ?? throw new InvalidOperationException(
             "xvfb-run is not installed; the end-to-end tests need it (apt-get install xvfb xauth libgl1-mesa-dri).");
@@ -74,7 +93,7 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet", FindExecutable(), "--script", scriptPath })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet", gameDll, "--script", scriptPath })
         {
             psi.ArgumentList.Add(a);
         }

@@ -70,6 +70,23 @@ internal sealed partial class VirtualScreen : IDisposable
 
     public void Press() => Button(true);
 
+    /// <summary>
+    /// Minimises the top-level window titled <paramref name="title"/> as a window manager does: the
+    /// screen has none, so the window is unmapped, which is what an iconifying manager does to it.
+    /// </summary>
+    public void Minimize(string title)
+    {
+        XUnmapWindow(_display, FindWindow(title));
+        XSync(_display, 0);
+    }
+
+    /// <summary>Brings a minimised window back (maps it again).</summary>
+    public void Restore(string title)
+    {
+        XMapWindow(_display, FindWindow(title));
+        XSync(_display, 0);
+    }
+
     public void Release() => Button(false);
 
     /// <summary>What the screen shows now.</summary>
@@ -125,6 +142,40 @@ internal sealed partial class VirtualScreen : IDisposable
         _server.Dispose();
     }
 
+    private IntPtr FindWindow(string title)
+    {
+        if (XQueryTree(_display, _root, out _, out _, out var children, out var count) == 0)
+        {
+            throw new InvalidOperationException("XQueryTree failed.");
+        }
+
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XFetchName(_display, window, out var name) != 0 && name != IntPtr.Zero)
+                {
+                    var text = Marshal.PtrToStringUTF8(name);
+                    XFree(name);
+                    if (text == title)
+                    {
+                        return window;
+                    }
+                }
+            }
+        }
+        finally
+        {
+            if (children != IntPtr.Zero)
+            {
+                XFree(children);
+            }
+        }
+
+        throw new InvalidOperationException($"No window titled '{title}' on {Name}.");
+    }
+
     private void Button(bool down)
     {
         XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0);
@@ -151,6 +202,18 @@ internal sealed partial class VirtualScreen : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XFree(IntPtr data);
+
+    [LibraryImport(X11)]
+    private static partial int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
+
+    [LibraryImport(X11)]
+    private static partial int XFetchName(IntPtr display, IntPtr window, out IntPtr name);
+
+    [LibraryImport(X11)]
+    private static partial int XUnmapWindow(IntPtr display, IntPtr window);
+
+    [LibraryImport(X11)]
+    private static partial int XMapWindow(IntPtr display, IntPtr window);
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);

@@ -53,6 +53,7 @@ public class LayeringTests
         "Beltworks.Persistence.Slots.ResourceAmountSlot",
         "Beltworks.Persistence.Slots.ResourceCapacitySlot",
         "Beltworks.Persistence.Slots.TradeSlot",
+        "Beltworks.Persistence.TutorialStep",
     ];
 
     /// <summary>The amount type: a plain value the table rows hand out as their costs and prices.</summary>

@@ -1,63 +1,77 @@
-using Beltworks.App;
-using Beltworks.App.Assets;
-using Beltworks.Data.Csv;
-using Beltworks.Data.Schema;
-using Beltworks.Logic.Factory;
-using Beltworks.Persistence;
+using Beltworks.Engine.UI;
+using Beltworks.Logic.Progression;
+using Beltworks.UI;
 
 namespace Beltworks.Tools.Autoplay;
 
-// Moving on to the next level. The game has no travel screen yet, so the player takes the steps the
-// travel takes behind it, with the game's own pieces: level view, the player's level, Gold emptied,
-// the level manager's load, the first line's unlock price as opening money, a save.
+// Moving on to the next level as a player does: the level's map button, then the move button the map
+// offers (the next level's node, or the way into the next area), then the game's own travel.
 internal sealed partial class AutoPlayer
 {
-    private const int MaxTravelFrames = 600;
+    private const int MaxTravelFrames = 900;
 
+    /// <summary>Travels to the next level through the map; false when the map offers no way on.</summary>
+    /// <exception cref="InvalidOperationException">The map or its travel did not work.</exception>
     private bool TravelToNextLevel()
     {
         var player = _game.Player ?? throw new InvalidOperationException("There is no player.");
-        var levels = (AppAssetManager.Instance?.GetByTag<CsvDataTable<LevelData>>(AssetTag.CsvLogic.Levels) ?? throw new InvalidOperationException("The levels table is not loaded.")).Rows;
-        var current = -1;
-        for (var i = 0; i < levels.Count; i++)
-        {
-            if (levels[i].Id == player.LevelId)
-            {
-                current = i;
-                break;
-            }
-        }
+        var openMap = _game.Host.Scenes.FindAnyObjectByType<OpenMapButtonController>()?.Button
+            ?? throw new InvalidOperationException("The level has no map button.");
+        Press(openMap);
 
-        if (current < 0 || current + 1 >= levels.Count || LevelManager.Instance is not { } manager)
+        var move = MoveButton();
+        if (move is null)
         {
+            if (_game.Host.Scenes.FindAnyObjectByType<CloseMapButtonController>()?.Button is { } close)
+            {
+                Press(close);
+            }
+
             return false;
         }
 
-        var nextId = levels[current + 1].Id;
-        Task<Level>? load = null;
-        _game.Host.Invoke(() =>
+        var from = player.LevelId;
+        Press(move);
+        var travel = TravelTransitionController.Instance ?? throw new InvalidOperationException("There is no travel screen.");
+        if (!_game.Host.RunUntil(() => !travel.IsTravelling, MaxTravelFrames))
         {
-            SceneState.Instance?.SetState(SceneStateE.Level);
-            player.LevelId = nextId;
-            var resource = _game.Level?.AssemblyLineFactory?.Lines.FirstOrDefault()?.Data.UpgradeResourceCost.Key ?? "Gold";
-            player.Resources.WithdrawalAll(resource);
-            load = manager.LoadLevel(nextId);
-        });
-        if (!_game.Host.RunUntil(() => load!.IsCompleted, MaxTravelFrames))
-        {
-            throw new InvalidOperationException("Level " + nextId + " did not load.");
+            throw new InvalidOperationException("The travel from level " + from + " did not end.");
         }
 
-        var level = load!.GetAwaiter().GetResult();
-        _game.Host.Invoke(() =>
+        return player.LevelId == from + 1 && _game.Level is { IsLoaded: true } level && level.Data.Id == player.LevelId;
+    }
+
+    // The one move button the open map shows, if any.
+    private Button? MoveButton()
+    {
+        var map = _game.Host.Scenes.FindAnyObjectByType<Map>() ?? throw new InvalidOperationException("The game has no map.");
+        foreach (var area in map.Areas)
         {
-            if (level.AssemblyLineFactory?.Lines.FirstOrDefault()?.Unlocker is { } first)
+            if (!area.IsShown)
             {
-                player.Resources.Deposit(first.CalculateUnlockResourceCost());
+                continue;
             }
 
-            PlayerClient.Instance?.Save();
-        });
-        return true;
+            foreach (var node in area.LevelNodes)
+            {
+                if (node.UnLockedPart.MoveButton is { GameObject.ActiveInHierarchy: true } button)
+                {
+                    return button;
+                }
+            }
+
+            if (area.MoveNextAreaButton?.Button is { GameObject.ActiveInHierarchy: true } next)
+            {
+                return next;
+            }
+        }
+
+        return null;
+    }
+
+    private void Press(Button button)
+    {
+        _game.Host.Invoke(button.OnClick.Invoke);
+        _game.Host.Step();
     }
 }

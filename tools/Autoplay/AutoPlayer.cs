@@ -52,6 +52,12 @@ internal sealed partial class AutoPlayer
     public void Run()
     {
         Start();
+        PlayLevels();
+    }
+
+    /// <summary>Plays the level on screen and the ones after it, moving on through the map, until one cannot be finished or left.</summary>
+    public void PlayLevels()
+    {
         while (_levels.Count < _options.Levels)
         {
             var result = PlayLevel();

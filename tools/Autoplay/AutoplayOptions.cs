@@ -38,4 +38,7 @@ internal sealed record AutoplayOptions
 
     /// <summary>Where the game's log files go besides the console; none when empty.</summary>
     public string LogDirectory { get; init; } = "";
+
+    /// <summary>The player's data folder (save record, preferences), kept after the run; a temporary one when empty.</summary>
+    public string DataDirectory { get; init; } = "";
 }

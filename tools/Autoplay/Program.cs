@@ -8,7 +8,7 @@ namespace Beltworks.Tools.Autoplay;
 /// Plays the real game headless from a new player, level after level, and reports per level the
 /// simulated time, the Gold earned and the upgrades bought.
 /// <code>
-/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR]
+/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR]
 /// </code>
 /// </summary>
 public static class Program
@@ -23,13 +23,14 @@ public static class Program
         catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR]");
+            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR]");
             return 2;
         }
 
         // The game's log goes to standard error; to files as well only when asked.
         using var gameLog = SerilogLog.Create(options.LogDirectory.Length > 0 ? options.LogDirectory : null);
-        using var game = new HeadlessGame(FolderAssetPackage.DefaultRoot, frameTime: TimeSpan.FromTicks(TimeSpan.TicksPerSecond / options.FrameRate),
+        var data = options.DataDirectory.Length > 0 ? Directory.CreateDirectory(options.DataDirectory).FullName : null;
+        using var game = new HeadlessGame(FolderAssetPackage.DefaultRoot, data, TimeSpan.FromTicks(TimeSpan.TicksPerSecond / options.FrameRate),
             log: gameLog, randomSeed: options.Seed);
         var player = new AutoPlayer(game, options);
         player.LevelFinished += r => Console.WriteLine(ReportWriter.Line(r));
@@ -39,6 +40,11 @@ public static class Program
         {
             ReportFiles.Write(options.OutputDirectory, player.Levels, player.Samples, Path.Combine(FolderAssetPackage.DefaultRoot, "fonts", "DejaVuSans-Bold.ttf"));
             Console.WriteLine("Wrote " + Path.GetFullPath(options.OutputDirectory));
+        }
+
+        if (data is not null)
+        {
+            Console.WriteLine("Player data kept in " + data);
         }
 
         // The run's log in short: each distinct warning and error once, with how often it came.
@@ -71,6 +77,7 @@ public static class Program
                 "--fps" => o with { FrameRate = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--out" => o with { OutputDirectory = Next() },
                 "--log" => o with { LogDirectory = Next() },
+                "--data" => o with { DataDirectory = Next() },
                 _ => throw new ArgumentException("Unknown option " + args[i]),
             };
         }

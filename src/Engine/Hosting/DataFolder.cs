@@ -9,6 +9,9 @@ public sealed class DataFolder
 {
     public const string AppName = "Beltworks";
 
+    /// <summary>The file a running game holds locked, so a second copy on the same folder can tell.</summary>
+    public const string LockFileName = "beltworks.lock";
+
     public DataFolder(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
@@ -53,6 +56,31 @@ public sealed class DataFolder
     }
 
     public void EnsureExists() => Directory.CreateDirectory(Path);
+
+    /// <summary>
+    /// Takes the folder for this process: an exclusive lock on <see cref="LockFileName"/>, held until the
+    /// returned handle is disposed (or the process ends, however it ends). Null when another process holds
+    /// it; then nothing in the folder has been changed.
+    /// </summary>
+    /// <exception cref="IOException">The folder or its lock file cannot be made at all.</exception>
+    public IDisposable? TryLock()
+    {
+        var path = System.IO.Path.Combine(Path, LockFileName);
+        if (!Directory.Exists(Path))
+        {
+            EnsureExists();
+        }
+
+        try
+        {
+            // On Unix an unshared stream takes an advisory lock on the file that the system drops with the process.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return null;
+        }
+    }
 
     public override string ToString() => Path;
 

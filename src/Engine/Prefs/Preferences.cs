@@ -16,17 +16,32 @@ public sealed class Preferences
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Lock _lock = new();
     private readonly ILog _log;
+    private readonly IFileSystem _files;
     private bool _dirty;
+    private string? _lastSaveError;
 
-    public Preferences(string filePath, ILog log)
+    public Preferences(string filePath, ILog log, IFileSystem? files = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
         _log = log ?? throw new ArgumentNullException(nameof(log));
+        _files = files ?? PhysicalFileSystem.Instance;
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>Why the last <see cref="Save"/> failed, naming the file; null once a save has worked.</summary>
+    public string? LastSaveError
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _lastSaveError;
+            }
+        }
+    }
 
     /// <summary>Unsaved changes exist.</summary>
     public bool IsDirty
@@ -119,23 +134,30 @@ public sealed class Preferences
         var temp = FilePath + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            if (_files.DirectoryExists(FilePath))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                throw new IOException("a folder of that name is in the way");
             }
 
-            File.Move(temp, FilePath, overwrite: true);
+            _files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            _files.WriteNewDurably(temp, bytes);
+            _files.Move(temp, FilePath, overwrite: true);
+            lock (_lock)
+            {
+                _lastSaveError = null;
+            }
+
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not save preferences to {FilePath}: {e.Message}");
+            var error = $"Could not save preferences to {FilePath}: {e.Message}";
+            _log.Error(error);
             TryDelete(temp);
             lock (_lock)
             {
                 _dirty = true;
+                _lastSaveError = error;
             }
 
             return false;
@@ -185,12 +207,18 @@ public sealed class Preferences
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath))
+            if (_files.DirectoryExists(FilePath))
+            {
+                _log.Warning($"Preferences file {FilePath} is a folder; starting empty.");
+                return;
+            }
+
+            if (!_files.FileExists(FilePath))
             {
                 return;
             }
 
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = _files.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -236,17 +264,17 @@ public sealed class Preferences
         for (var n = 1; n < 100; n++)
         {
             var aside = n == 1 ? FilePath + ".damaged" : $"{FilePath}.damaged-{n}";
-            if (File.Exists(aside))
+            if (_files.FileExists(aside))
             {
                 continue;
             }
 
             try
             {
-                File.Move(FilePath, aside);
+                _files.Move(FilePath, aside, overwrite: false);
                 return aside;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return null;
             }
@@ -255,11 +283,11 @@ public sealed class Preferences
         return null;
     }
 
-    private static void TryDelete(string path)
+    private void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            _files.Delete(path);
         }
         catch (IOException)
         {

@@ -32,7 +32,10 @@ public class LoadingSceneLoader : Behaviour
     /// <summary>The last run of <see cref="LoadAsync"/>, for callers that want to join it.</summary>
     public Task? Loading { get; private set; }
 
-    /// <summary>Runs the five steps; never fails: an error is logged and the later steps are skipped.</summary>
+    /// <summary>
+    /// Runs the five steps; never fails: an error is logged, the later steps are skipped and the player sees
+    /// the error screen (see <see cref="BootFailure"/>) rather than a loading screen that never finishes.
+    /// </summary>
     public async Task LoadAsync()
     {
         try
@@ -50,6 +53,7 @@ public class LoadingSceneLoader : Behaviour
         catch (Exception e)
         {
             Log.Exception(e);
+            Scenes.FindAnyObjectByType<BootFailure>(includeInactive: true)?.Fail(e);
         }
     }
 
@@ -85,6 +89,11 @@ public class LoadingSceneLoader : Behaviour
             ?? throw new InvalidOperationException("No " + nameof(LoadLevelOnActivateScene) + " is loaded.");
         while (!levelLoader.IsLoaded)
         {
+            if (levelLoader.LoadError is { } error)
+            {
+                throw new LevelLoadException(error);
+            }
+
             await Wait.NextFrame(DestroyCancellationToken);
         }
 
@@ -108,17 +117,18 @@ public class LoadingSceneLoader : Behaviour
                 return;
             }
 
-            ForgetStoredId();
+            ReportStoredIdUnusable();
         }
 
         var record = db.Create();
-        StoreNewId(record.Id);
+        StoreId(record.Id);
         db.Save(record);
+        Log.Message(NewPlayerMessage + record.Id);
     }
 
     /// <summary>
     /// The stored player id, or null when there is none. A stored value that is not a GUID is treated like an id
-    /// that storage does not know: the key is deleted and the error logged, and the caller creates a new player.
+    /// that storage does not know: the error is logged and the caller looks for the player elsewhere.
     /// </summary>
     protected Guid? TryReadStoredId()
     {
@@ -133,27 +143,24 @@ public class LoadingSceneLoader : Behaviour
             return id;
         }
 
-        ForgetStoredId();
+        ReportStoredIdUnusable();
         return null;
     }
 
-    /// <summary>The stored id led to no player: delete it and say so. The old save, if any, is left alone.</summary>
-    protected void ForgetStoredId()
-    {
-        var prefs = Runtime.Preferences;
-        prefs.DeleteKey(PlayerIdKey);
-        prefs.Save();
-        Log.Error(PlayerLoadFailedMessage);
-    }
+    /// <summary>
+    /// The stored id led to no player: say so. The key stays until another id is safely stored in its place, so
+    /// a failure on the way never leaves the old record without a key; the old save, if any, is left alone.
+    /// </summary>
+    protected void ReportStoredIdUnusable() => Log.Error(PlayerLoadFailedMessage);
 
-    protected void StoreNewId(Guid id)
+    /// <summary>Stores the id at once; false (and the reason in <see cref="Engine.Prefs.Preferences.LastSaveError"/>) when the file refuses it.</summary>
+    protected bool StoreId(Guid id)
     {
         var prefs = Runtime.Preferences;
         prefs.SetString(PlayerIdKey, id.ToString());
 
         // Written at once: an id lost to a crash would leave its save behind for a fresh player.
-        prefs.Save();
-        Log.Message(NewPlayerMessage + id);
+        return prefs.Save();
     }
 
     protected override void Awake()

@@ -14,29 +14,36 @@ public class LoadingSceneLoaderImpl : LoadingSceneLoader
     protected override async Task LoadAssetsAsync()
     {
         var assets = AppAssetManager.Instance ?? throw new InvalidOperationException("There is no asset manager.");
-        Task<object>[] loads =
+        (string Path, Type Type, string Tag)[] files =
         [
-            assets.LoadAsync("csv_logic/assembly_lines.csv", typeof(CsvDataTable<AssemblyLineData>), AssetTag.CsvLogic.AssemblyLines),
-            assets.LoadAsync("csv_logic/globals.csv", typeof(CsvDataTable<GlobalData>), AssetTag.CsvLogic.Globals),
-            assets.LoadAsync("csv_logic/items.csv", typeof(CsvDataTable<ItemData>), AssetTag.CsvLogic.Items),
-            assets.LoadAsync("csv_logic/resources.csv", typeof(CsvDataTable<ResourceData>), AssetTag.CsvLogic.Resources),
-            assets.LoadAsync("csv_logic/upgrade_stars.csv", typeof(CsvDataTable<UpgradeStarData>), AssetTag.CsvLogic.UpgradeStars),
-            assets.LoadAsync("csv_logic/factories.csv", typeof(CsvDataTable<LevelData>), AssetTag.CsvLogic.Levels),
-            assets.LoadAsync("csv_logic/areas.csv", typeof(CsvDataTable<AreaData>), AssetTag.CsvLogic.Areas),
-            assets.LoadAsync("csv_logic/boosters.csv", typeof(CsvDataTable<BoosterData>), AssetTag.CsvLogic.Boosters),
-            assets.LoadAsync("csv_logic/ads.csv", typeof(CsvDataTable<AdData>), AssetTag.CsvLogic.Ads),
-            assets.LoadAsync("ag/items.ag", typeof(SpriteSheet), AssetTag.Texture.Items),
-            assets.LoadAsync("ag/ui.ag", typeof(SpriteSheet), AssetTag.Texture.UI),
-            assets.LoadAsync("ag/map.ag", typeof(SpriteSheet), AssetTag.Texture.Map),
+            ("csv_logic/assembly_lines.csv", typeof(CsvDataTable<AssemblyLineData>), AssetTag.CsvLogic.AssemblyLines),
+            ("csv_logic/globals.csv", typeof(CsvDataTable<GlobalData>), AssetTag.CsvLogic.Globals),
+            ("csv_logic/items.csv", typeof(CsvDataTable<ItemData>), AssetTag.CsvLogic.Items),
+            ("csv_logic/resources.csv", typeof(CsvDataTable<ResourceData>), AssetTag.CsvLogic.Resources),
+            ("csv_logic/upgrade_stars.csv", typeof(CsvDataTable<UpgradeStarData>), AssetTag.CsvLogic.UpgradeStars),
+            ("csv_logic/factories.csv", typeof(CsvDataTable<LevelData>), AssetTag.CsvLogic.Levels),
+            ("csv_logic/areas.csv", typeof(CsvDataTable<AreaData>), AssetTag.CsvLogic.Areas),
+            ("csv_logic/boosters.csv", typeof(CsvDataTable<BoosterData>), AssetTag.CsvLogic.Boosters),
+            ("csv_logic/ads.csv", typeof(CsvDataTable<AdData>), AssetTag.CsvLogic.Ads),
+            ("ag/items.ag", typeof(SpriteSheet), AssetTag.Texture.Items),
+            ("ag/ui.ag", typeof(SpriteSheet), AssetTag.Texture.UI),
+            ("ag/map.ag", typeof(SpriteSheet), AssetTag.Texture.Map),
         ];
+        var loads = files.Select(f => (f.Path, Load: assets.LoadAsync(f.Path, f.Type, f.Tag))).ToArray();
         AssetProgress = (0, loads.Length);
-        await Task.WhenAll(loads.Select(Count));
+        await Task.WhenAll(loads.Select(l => Count(l.Path, l.Load)));
 
-        async Task Count(Task<object> load)
+        // Every file that failed is in the log; the first one is named on the error screen.
+        async Task Count(string path, Task<object> load)
         {
             try
             {
                 await load;
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                Log.Error("Could not load the game file " + path + ": " + e.Message);
+                throw new ContentLoadException(path, e);
             }
             finally
             {
@@ -47,40 +54,96 @@ public class LoadingSceneLoaderImpl : LoadingSceneLoader
 
     protected override Task LateLoadAsync() => Task.CompletedTask;
 
-    /// <summary>The stored player, or a new one on first start (or when the stored id leads nowhere), into the session.</summary>
+    /// <summary>
+    /// The player into the session: the one of the stored id; when the preferences have no usable id, the one
+    /// the save store holds (the newest, if several); a new one on first start or when the stored record cannot
+    /// be read. The id is stored again whenever it changed; a refusal of the settings file is told to the player.
+    /// </summary>
     protected override void LoadPlayer()
     {
         var service = PlayerService.Instance ?? throw new InvalidOperationException("There is no PlayerService in the scene.");
         var client = PlayerClient.Instance ?? throw new InvalidOperationException("There is no PlayerClient in the scene.");
         service.Assets ??= AppAssetManager.Instance;
-        if (TryReadStoredId() is { } id)
+        var storedId = TryReadStoredId();
+        Player? player = null;
+        var unreadable = false;
+        if (storedId is { } id)
         {
-            if (LoadReadable(service, id) is { } stored)
+            player = LoadReadable(service, id, out unreadable);
+            if (player is null && !unreadable)
             {
-                client.Session.Set(stored);
-                return;
+                ReportStoredIdUnusable();
             }
-
-            ForgetStoredId();
         }
 
-        var created = service.Create();
-        StoreNewId(created.Id);
-        client.Session.Set(created);
+        if (player is null && !unreadable)
+        {
+            player = RecoverFromStore(service, storedId);
+        }
+
+        if (player is null)
+        {
+            player = service.Create();
+            Log.Message(NewPlayerMessage + player.Id);
+        }
+
+        if (storedId != player.Id && !StoreId(player.Id))
+        {
+            client.ReportStorageProblem(new StorageProblem(StorageProblem.PlayerIdNotStoredSummary,
+                Runtime.Preferences.LastSaveError ?? "The settings file " + Runtime.Preferences.FilePath + " cannot be written."));
+        }
+
+        client.Session.Set(player);
     }
 
-    // A record that cannot be read at all has been moved aside by the database; the game carries on
-    // with a new player rather than hanging on the loading screen.
-    private Player? LoadReadable(PlayerService service, Guid id)
+    // A record that cannot be read is left where it is by the database; the game carries on with a new
+    // player rather than hanging on the loading screen.
+    private Player? LoadReadable(PlayerService service, Guid id, out bool unreadable)
     {
+        unreadable = false;
         try
         {
             return service.Load(id);
         }
         catch (UnreadableObjectException e)
         {
+            unreadable = true;
             Log.Exception(e, "The stored player could not be read; its files are kept and a new player starts.");
             return null;
         }
+    }
+
+    // Without a usable id in the preferences (lost, damaged, unwritable) the progress is still in the store:
+    // one player record is that player's; of several, the most recently saved one.
+    private Player? RecoverFromStore(PlayerService service, Guid? skip)
+    {
+        Player? newest = null;
+        var candidates = LocalDatabase<PlayerSave>.Instance?.StoredIds() ?? [];
+        foreach (var id in candidates.Order())
+        {
+            if (id == skip)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (service.Load(id) is { } found && (newest is null || found.LastSave > newest.LastSave))
+                {
+                    newest = found;
+                }
+            }
+            catch (UnreadableObjectException e)
+            {
+                Log.Warning("Not a player record this game can read: " + e.Message);
+            }
+        }
+
+        if (newest is not null)
+        {
+            Log.Warning("The preferences hold no usable player id; found player " + newest.Id + " in the save store.");
+        }
+
+        return newest;
     }
 }

@@ -98,16 +98,28 @@ public class Power : Singleton<Power>
             var hints = assets.LoadAsync(AssetTag.Csv.Hints, typeof(CsvDataTable<HintData>), AssetTag.Csv.Hints);
             var globals = assets.LoadAsync(AssetTag.Csv.ClientGlobals, typeof(CsvDataTable<ClientGlobalData>), AssetTag.Csv.ClientGlobals);
 
-            var textTable = (CsvDataTable<TextData>)await texts;
+            var textTable = (CsvDataTable<TextData>)await Content(texts, AssetTag.Csv.Texts);
             var localizer = Localizer.Instance ?? throw new InvalidOperationException("The boot scene has no localizer.");
             localizer.SetLocalizer(new LocalizerTIDImpl(textTable));
-            await hints;
-            await globals;
+            await Content(hints, AssetTag.Csv.Hints);
+            await Content(globals, AssetTag.Csv.ClientGlobals);
             _assetsLoaded = true;
         }
 
         Scenes.SceneLoaded += OnSceneLoaded;
         Scenes.LoadScene(_nextScene!, additive: true);
+    }
+
+    private static async Task<object> Content(Task<object> load, string path)
+    {
+        try
+        {
+            return await load;
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            throw new ContentLoadException(path, e);
+        }
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
@@ -147,7 +159,8 @@ public class Power : Singleton<Power>
         await Bootstrap;
     }
 
-    // A failed step ends its task; the failure goes to the log, never to an unobserved task.
+    // A failed step ends its task; the failure goes to the log, never to an unobserved task, and the
+    // player sees the error screen.
     private async Task RunLogged(Task step)
     {
         try
@@ -160,6 +173,7 @@ public class Power : Singleton<Power>
         catch (Exception e)
         {
             Log.Exception(e);
+            Scenes.FindAnyObjectByType<BootFailure>(includeInactive: true)?.Fail(e);
         }
     }
 

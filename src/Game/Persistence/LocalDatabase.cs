@@ -1,4 +1,5 @@
 using Beltworks.App;
+using Beltworks.Engine.Prefs;
 
 namespace Beltworks.Persistence;
 
@@ -29,12 +30,15 @@ public class LocalDatabase<T> : Singleton<LocalDatabase<T>>
         }
     }
 
-    /// <summary>Places the store in "local-db" under <paramref name="dataFolderPath"/>.</summary>
+    /// <summary>
+    /// Places the store in "local-db" under <paramref name="dataFolderPath"/>, on the engine's
+    /// <see cref="IFileSystem"/> service when there is one (tests stand a failing disk in), else the machine's.
+    /// </summary>
     public void UseDataFolder(string dataFolderPath, Action<string>? warn = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolderPath);
         _rootDirectoryPath = Path.Combine(dataFolderPath, RootDirectoryName);
-        _store = new ObjectFileStore(_rootDirectoryPath, warn);
+        _store = new ObjectFileStore(_rootDirectoryPath, warn, Runtime.Services.Get<IFileSystem>());
     }
 
     public string RootDirectoryPath => _store is null ? Store.RootDirectoryPath : _rootDirectoryPath;
@@ -59,18 +63,28 @@ public class LocalDatabase<T> : Singleton<LocalDatabase<T>>
     }
 
     /// <summary>The stored object with this id, or default when it was never saved.</summary>
-    /// <exception cref="UnreadableObjectException">Its files cannot be read; they were kept aside.</exception>
+    /// <exception cref="UnreadableObjectException">Its files cannot be read (or are not of this type); they were left as they are.</exception>
     public T? Get(Guid id) => Store.Load(id, reader => Read(reader, id)) is { } box ? box.Value : default;
 
-    /// <summary>Every stored object, each with the id of its file.</summary>
+    /// <summary>The ids that have a file in the store (of this type or another sharing the folder).</summary>
+    public IReadOnlyList<Guid> StoredIds() => Store.ListIds();
+
+    /// <summary>Every stored object this type can read, each with the id of its file; the others are skipped with a warning.</summary>
     public IReadOnlyList<T> GetAll()
     {
         var all = new List<T>();
         foreach (var id in Store.ListIds())
         {
-            if (Get(id) is { } obj)
+            try
             {
-                all.Add(obj);
+                if (Get(id) is { } obj)
+                {
+                    all.Add(obj);
+                }
+            }
+            catch (UnreadableObjectException e)
+            {
+                Log.Warning(e.Message);
             }
         }
 
@@ -94,10 +108,19 @@ public class LocalDatabase<T> : Singleton<LocalDatabase<T>>
     {
     }
 
-    private static Box Read(BinaryReader reader, Guid id)
+    /// <summary>
+    /// Checks an object just read; throwing makes its file count as unreadable, so the backup is tried.
+    /// The base accepts everything.
+    /// </summary>
+    protected virtual void Validate(T obj)
+    {
+    }
+
+    private Box Read(BinaryReader reader, Guid id)
     {
         var obj = new T { Id = id };
         obj.Read(reader);
+        Validate(obj);
         return new Box(obj);
     }
 

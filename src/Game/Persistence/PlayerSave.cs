@@ -9,6 +9,8 @@ namespace Beltworks.Persistence;
 /// </summary>
 public class PlayerSave : ISerializable, IGuid
 {
+    private readonly List<string> _unknownDates = [];
+
     /// <summary>An empty record stamped with the current time; the database fills it when loading.</summary>
     public PlayerSave()
     {
@@ -67,6 +69,12 @@ public class PlayerSave : ISerializable, IGuid
 
     public DateTime LogoutTime { get; set; }
 
+    /// <summary>
+    /// The date fields whose stored text was not a date when this record was read. Their time is
+    /// unknown and they read as the moment of reading, so no time away is counted from them.
+    /// </summary>
+    public IReadOnlyList<string> UnknownDates => _unknownDates;
+
     public void Read(BinaryReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
@@ -79,8 +87,8 @@ public class PlayerSave : ISerializable, IGuid
         Ads.Read(reader);
         SlotList.Read(reader, Trades);
         TutorialStep = (TutorialStep)reader.ReadInt32();
-        LastSave = SaveDateText.Parse(reader.ReadString());
-        LogoutTime = SaveDateText.Parse(reader.ReadString());
+        LastSave = ReadDate(reader, nameof(LastSave));
+        LogoutTime = ReadDate(reader, nameof(LogoutTime));
     }
 
     public void Write(BinaryWriter writer)
@@ -97,6 +105,19 @@ public class PlayerSave : ISerializable, IGuid
         writer.Write((int)TutorialStep);
         writer.Write(SaveDateText.Format(LastSave));
         writer.Write(SaveDateText.Format(LogoutTime));
+    }
+
+    // One bad date text must not cost the whole save.
+    private DateTime ReadDate(BinaryReader reader, string field)
+    {
+        var text = reader.ReadString();
+        if (SaveDateText.TryParse(text, out var date))
+        {
+            return date;
+        }
+
+        _unknownDates.Add(field + " \"" + text + "\"");
+        return TimeUtils.Now;
     }
 
     /// <summary>

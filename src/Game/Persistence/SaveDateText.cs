@@ -15,4 +15,17 @@ public static class SaveDateText
     /// <exception cref="FormatException">The text is not a date-time in the pattern.</exception>
     public static DateTime Parse(string text) =>
         DateTime.SpecifyKind(DateTime.ParseExact(text, Pattern, CultureInfo.InvariantCulture, DateTimeStyles.None), DateTimeKind.Utc);
+
+    /// <summary>The date-time of a text in the pattern, as UTC; false for any other text.</summary>
+    public static bool TryParse(string text, out DateTime dateTime)
+    {
+        if (DateTime.TryParseExact(text, Pattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed))
+        {
+            dateTime = DateTime.SpecifyKind(parsed, DateTimeKind.Utc);
+            return true;
+        }
+
+        dateTime = default;
+        return false;
+    }
 }

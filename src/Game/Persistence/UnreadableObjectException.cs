@@ -1,8 +1,9 @@
 namespace Beltworks.Persistence;
 
 /// <summary>
-/// Neither the object file nor its backup could be read. The files were moved aside, not deleted,
-/// so the progress in them can still be recovered by hand.
+/// Neither the object file nor its backup could be read. The files are left where they are, not
+/// deleted or renamed, so the progress in them can still be recovered, by hand or by a reader that
+/// understands them.
 /// </summary>
 public class UnreadableObjectException : IOException
 {
@@ -15,11 +16,11 @@ public class UnreadableObjectException : IOException
 
     public Guid Id { get; }
 
-    /// <summary>Where the unreadable files are now.</summary>
+    /// <summary>The unreadable files, each still at its own path.</summary>
     public IReadOnlyList<string> KeptFiles { get; }
 
     private static string BuildMessage(Guid id, IReadOnlyList<string> keptFiles, Exception? inner) =>
         "Stored object " + id + " cannot be read"
         + (inner is null ? "" : " (" + inner.Message + ")")
-        + "; its files were kept as: " + string.Join(", ", keptFiles) + ".";
+        + "; its files are kept unchanged: " + string.Join(", ", keptFiles) + ".";
 }

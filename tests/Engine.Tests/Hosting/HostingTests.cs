@@ -21,6 +21,33 @@ public sealed class HostingTests
         Assert.Equal(expected, DataFolder.ResolveUserPath(k => env.GetValueOrDefault(k)));
     }
 
+    [Fact]
+    public void The_data_folder_is_held_by_one_taker_at_a_time_and_a_refused_taker_changes_nothing()
+    {
+        var path = Directory.CreateTempSubdirectory("beltworks-lock-").FullName;
+        try
+        {
+            var folder = new DataFolder(Path.Combine(path, "Beltworks"));
+            using (var held = folder.TryLock())
+            {
+                Assert.NotNull(held);
+                var files = Directory.GetFiles(folder.Path);
+                var stamp = File.GetLastWriteTimeUtc(Path.Combine(folder.Path, DataFolder.LockFileName));
+
+                Assert.Null(new DataFolder(folder.Path).TryLock());
+                Assert.Equal(files, Directory.GetFiles(folder.Path));
+                Assert.Equal(stamp, File.GetLastWriteTimeUtc(Path.Combine(folder.Path, DataFolder.LockFileName)));
+            }
+
+            using var again = folder.TryLock();
+            Assert.NotNull(again);
+        }
+        finally
+        {
+            Directory.Delete(path, recursive: true);
+        }
+    }
+
     public sealed class AppWatcher : Behaviour
     {
         public List<string> Heard { get; } = [];

@@ -16,13 +16,19 @@ internal sealed class BootWorld : IDisposable
 {
     private static readonly Lazy<Dictionary<string, byte[]>> ShippedFiles = new(ReadShippedFiles);
 
-    public BootWorld(string? dataFolder = null)
+    /// <param name="disk">The disk the save store writes through; the machine's own when null.</param>
+    public BootWorld(string? dataFolder = null, Engine.Prefs.IFileSystem? disk = null)
     {
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             FailOnException = false,
             DataFolder = dataFolder is null ? null : new DataFolder(dataFolder),
         });
+        if (disk is not null)
+        {
+            Host.Runtime.Services.Set(disk);
+        }
+
         foreach (var (address, bytes) in ShippedFiles.Value)
         {
             Package.Files[address] = bytes;

@@ -31,7 +31,11 @@ public sealed class FactoryRig : IDisposable
         Task<Level>? load = null;
         Host.Invoke(() => load = manager.LoadLevel(id, null));
         Host.RunUntil(() => load!.IsCompleted, 100);
-        Level = load!.GetAwaiter().GetResult();
+        Assert.True(load!.IsCompleted, "the level did not load within 100 frames");
+        Level = load.GetAwaiter().GetResult();
+
+        // The level's parts start (pools fill) in the frame after it is built.
+        Host.Step();
         Host.Invoke(() =>
         {
             foreach (var line in Lines.Take(unlockedLines))

@@ -58,7 +58,7 @@ public sealed class GameScenesTests : IDisposable
     }
 
     [Fact]
-    public void A_table_that_cannot_be_loaded_stops_the_loading_step_before_the_game_scene()
+    public void A_table_that_cannot_be_loaded_stops_the_loading_step_before_the_game_scene_and_shows_the_error_screen()
     {
         _world.Package.Files.Remove("csv_logic/items.csv");
 
@@ -68,11 +68,74 @@ public sealed class GameScenesTests : IDisposable
         Assert.Equal(GameScenes.Loading, _world.ActiveScene?.Name);
         Assert.Null(_world.Scenes.GetSceneByName(GameScenes.Game));
         var failure = Assert.Single(_world.Host.Log.Entries, e => e.Level == LogLevel.Exception);
-        Assert.IsType<FileNotFoundException>(failure.Exception);
+        Assert.IsType<FileNotFoundException>(Assert.IsType<ContentLoadException>(failure.Exception).InnerException);
+        AssertErrorScreen("The game file \"csv_logic/items.csv\" is damaged or missing.");
 
         // The player step never ran.
         Assert.Equal("", _world.StoredPlayerId);
         Assert.Equal(SessionState.None, _world.Session.State);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string> DamagedFiles => new()
+    {
+        { "csv_logic/globals.csv", b => b[..(b.Length / 2)], "globals cut in the middle of a line" },
+        { "ag/ui.ag", b => b[..(b.Length / 3)], "an atlas cut short" },
+        { "csv_logic/assembly_lines.csv", b => System.Text.Encoding.UTF8.GetBytes(System.Text.Encoding.UTF8.GetString(b).Replace(",Gold,10,", ",Gold,ten,", StringComparison.Ordinal)), "a price that is no number" },
+        { "csv/texts.csv", _ => [], "an empty texts table, read before the loading scene" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void Damaged_game_content_shows_the_error_screen_naming_the_file(string file, Func<byte[], byte[]> damage, string what)
+    {
+        _world.Package.Files[file] = damage(_world.Package.Files[file]);
+
+        _world.Start();
+        _world.Host.Step(300);
+
+        Assert.Null(_world.Scenes.GetSceneByName(GameScenes.Game));
+        AssertErrorScreen("The game file \"" + file + "\" is damaged or missing.");
+        Assert.True(_world.Host.Log.Entries.Any(e => e.Level == LogLevel.Exception && e.Exception is ContentLoadException c && c.Address == file), what);
+    }
+
+    [Fact]
+    public void A_level_that_fails_to_build_at_start_shows_the_error_screen_instead_of_the_loading_screen_forever()
+    {
+        var levels = System.Text.Encoding.UTF8.GetString(_world.Package.Files["csv_logic/factories.csv"]);
+        _world.Package.Files["csv_logic/factories.csv"] = System.Text.Encoding.UTF8.GetBytes(levels.Replace(",Area1,", ",NoSuchArea,", StringComparison.Ordinal));
+
+        _world.Start();
+        _world.Host.Step(300);
+
+        Assert.NotEqual(GameScenes.Game, _world.ActiveScene?.Name);
+        AssertErrorScreen("Your factory could not be built from the game's files.");
+        Assert.Contains(_world.Host.Log.Entries, e => e.Exception is LevelLoadException);
+    }
+
+    [Fact]
+    public void The_error_screen_quits_the_game_from_its_button()
+    {
+        _world.Package.Files.Remove("csv_logic/ads.csv");
+        _world.Start();
+        _world.Host.Step(300);
+
+        var quit = ErrorScreenRoot()!.GetComponentsInChildren<Beltworks.Engine.UI.Button>().Single();
+        _world.Host.Invoke(() => quit.OnClick.Invoke());
+
+        Assert.True(_world.Host.Runtime.QuitRequested);
+    }
+
+    private Beltworks.Engine.Scenes.GameObject? ErrorScreenRoot() =>
+        _world.Scenes.GetSceneByName(GameScenes.Boot)!.GetRootObjects().SingleOrDefault(r => r.Name == ErrorScreen.Name);
+
+    private void AssertErrorScreen(string what)
+    {
+        var screen = ErrorScreenRoot() ?? throw new Xunit.Sdk.XunitException("No error screen is shown.");
+        var texts = screen.GetComponentsInChildren<Beltworks.Engine.UI.Text>().ToDictionary(t => t.GameObject.Name, t => t.Value);
+        Assert.Equal(BootFailureReport.DefaultTitle, texts["Title"]);
+        Assert.Equal(what, texts["What"].Replace("\n", "", StringComparison.Ordinal));
+        Assert.Contains(_world.Host.Runtime.DataFolder.Path, texts["Log"].Replace("\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Equal(ErrorScreen.QuitLabel, texts["Text"]);
     }
 
     [Fact]
@@ -86,8 +149,10 @@ public sealed class GameScenesTests : IDisposable
 
         Assert.InRange(_world.Host.Time.RealtimeSinceStartupAsDouble - started, 2.99, 3.1);
         var failure = Assert.Single(_world.Host.Log.Entries, e => e.Level == LogLevel.Exception);
-        Assert.Equal("Loading Type SpriteSheet timed out.", failure.Exception!.Message);
+        Assert.Equal("Loading Type SpriteSheet timed out. Asset: ag/map.ag", failure.Exception!.InnerException!.Message);
         Assert.Null(_world.Scenes.GetSceneByName(GameScenes.Game));
+        _world.Host.Step(2);
+        AssertErrorScreen("The game file \"ag/map.ag\" is damaged or missing.");
     }
 
     [Fact]
@@ -99,7 +164,8 @@ public sealed class GameScenesTests : IDisposable
         _world.Host.Step(60);
 
         Assert.Equal([GameScenes.Boot], _world.Scenes.LoadedScenes.Select(s => s.Name));
-        Assert.IsType<FileNotFoundException>(Assert.Single(_world.Host.Log.Entries, e => e.Level == LogLevel.Exception).Exception);
+        Assert.IsType<FileNotFoundException>(Assert.Single(_world.Host.Log.Entries, e => e.Level == LogLevel.Exception).Exception!.InnerException);
+        AssertErrorScreen("The game file \"csv/hints.csv\" is damaged or missing.");
     }
 
     [Fact]

@@ -33,7 +33,9 @@ public sealed class LevelTemplateTests : IDisposable
         Assert.Equal(LevelTemplate.CameraTag, camera.Tag);
         var framed = level.CameraMoveBounds;
         Assert.Equal(-3f - LevelTemplate.BottomMargin, framed.Y, 4);
-        Assert.Equal(9f + LevelTemplate.TopMargin, framed.YMax, 4);
+        // The billboard stands on the roof, inside the frame.
+        Assert.Equal(9f + level.CardBoard!.Bounds!.Bounds.Height + LevelTemplate.TopMargin, framed.YMax, 4);
+        Assert.Equal(9f, level.CardBoard.Transform.Position.Y, 4);
 
         // The camera draws between the interface's bands, the level's full width, resting on its bottom.
         var (top, bottom) = HudLayout.Insets.Measure(_world.Host.Runtime.Rendering.Screen);

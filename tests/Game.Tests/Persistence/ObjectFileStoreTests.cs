@@ -118,7 +118,7 @@ public sealed class ObjectFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_record_with_no_readable_file_is_reported_and_both_files_are_kept()
+    public void A_record_with_no_readable_file_is_reported_and_both_files_stay_where_they_are()
     {
         Save(1);
         Save(2);
@@ -131,17 +131,88 @@ public sealed class ObjectFileStoreTests : IDisposable
 
         Assert.Equal(Id, error.Id);
         Assert.IsType<EndOfStreamException>(error.InnerException);
-        Assert.Equal([PathOf(Main + ".unreadable"), PathOf(Main + ".bak.unreadable")], error.KeptFiles);
-        Assert.Equal(mainBytes, File.ReadAllBytes(error.KeptFiles[0]));
-        Assert.Equal(backupBytes, File.ReadAllBytes(error.KeptFiles[1]));
+        Assert.Equal([PathOf(Main), PathOf(Main + ".bak")], error.KeptFiles);
+        Assert.Equal([Main, Main + ".bak"], Files);
+        Assert.Equal(mainBytes, File.ReadAllBytes(PathOf(Main)));
+        Assert.Equal(backupBytes, File.ReadAllBytes(PathOf(Main + ".bak")));
 
-        // Once reported, the id reads as unknown and a fresh save never overwrites the kept files.
-        Assert.Null(Load());
-        Save(5);
-        File.WriteAllBytes(PathOf(Main), [1]);
+        // Asked again, the same answer: a failed read changes nothing on the disk.
         Assert.Throws<UnreadableObjectException>(Load);
-        Assert.Equal(mainBytes, File.ReadAllBytes(PathOf(Main + ".unreadable")));
-        Assert.Equal([1], File.ReadAllBytes(PathOf(Main + ".unreadable-2")));
+        Assert.Equal([Main, Main + ".bak"], Files);
+    }
+
+    [Fact]
+    public void A_record_read_as_another_type_is_left_for_its_own_reader()
+    {
+        Save(1);
+        Save(2);
+
+        // A reader that takes fewer bytes than the file holds, as a smaller record type would.
+        Assert.Throws<UnreadableObjectException>(() => _store.Load(Id, reader => new object()));
+
+        Assert.Equal([Main, Main + ".bak"], Files);
+        Assert.True(Load()!.IsExactly(2));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_object_file_is_not_a_missing_record()
+    {
+        Save(1);
+        Save(2);
+        File.Delete(PathOf(Main));
+        Directory.CreateDirectory(PathOf(Main));
+
+        // Read: the backup stands in.
+        Assert.True(Load()!.IsExactly(1));
+        Assert.Contains("is a folder", Assert.Single(_warnings));
+
+        // Save: refused, naming the file, and the backup is untouched.
+        var error = Assert.Throws<ObjectSaveException>(() => Save(3));
+        Assert.Equal(PathOf(Main), error.Path);
+        Assert.Contains(PathOf(Main), error.Message);
+        Assert.Equal(Bytes(1), File.ReadAllBytes(PathOf(Main + ".bak")));
+
+        // Without a backup there is nothing to read, and that is not "no record".
+        File.Delete(PathOf(Main + ".bak"));
+        Assert.Throws<UnreadableObjectException>(Load);
+    }
+
+    public static TheoryData<string, string, Exception> DiskFaults => new()
+    {
+        { "disk full while writing", nameof(FaultyFileSystem.WriteNewDurably), FaultyFileSystem.DiskFull() },
+        { "read-only folder", nameof(FaultyFileSystem.WriteNewDurably), FaultyFileSystem.ReadOnly() },
+        { "read-only object file", nameof(FaultyFileSystem.Replace), FaultyFileSystem.ReadOnly() },
+        { "folder cannot be made", nameof(FaultyFileSystem.CreateDirectory), FaultyFileSystem.ReadOnly() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DiskFaults))]
+    public void A_disk_failure_while_saving_names_the_file_and_keeps_the_earlier_files(string fault, string operation, Exception cause)
+    {
+        var disk = new FaultyFileSystem();
+        var store = new ObjectFileStore(_store.RootDirectoryPath, _warnings.Add, disk);
+        store.Save(Id, ProbeRecord.Make(Id, 1).Write);
+        store.Save(Id, ProbeRecord.Make(Id, 2).Write);
+        var before = Files.ToDictionary(n => n, n => File.ReadAllBytes(PathOf(n)));
+        disk.Fault = (op, _) => op == operation ? cause : null;
+
+        var error = Assert.Throws<ObjectSaveException>(() => store.Save(Id, ProbeRecord.Make(Id, 3).Write));
+
+        Assert.Equal(PathOf(Main), error.Path);
+        Assert.StartsWith("Could not save " + PathOf(Main) + ": ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(cause.Message, error.Message, StringComparison.Ordinal);
+        Assert.Same(cause, error.InnerException);
+        Assert.Equal(before.Keys.Order(), Files);
+        foreach (var (name, bytes) in before)
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(PathOf(name)));
+        }
+
+        // Once the disk is back, saving works again.
+        disk.Fault = (_, _) => null;
+        store.Save(Id, ProbeRecord.Make(Id, 3).Write);
+        Assert.True(Load()!.IsExactly(3), fault);
     }
 
     [Fact]

@@ -62,21 +62,59 @@ public sealed class PlayerClientTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_auto_save_is_logged_and_tried_again()
+    public void A_save_the_disk_refuses_is_told_once_keeps_the_record_and_is_tried_again_until_it_works()
+    {
+        var disk = new FaultyFileSystem();
+        using var world = new PlayerWorld(disk);
+        var player = world.Service.Create();
+        world.Client.Session.Set(player);
+        world.Client.AutoSave = true;
+        world.Client.AutoSaveIntervalSeconds = 30;
+        var told = new List<StorageProblem>();
+        world.Client.StorageProblemFound += told.Add;
+        var path = world.RecordPath(player.Id);
+        var saved = File.ReadAllBytes(path);
+
+        disk.Fault = (op, _) => op == nameof(FaultyFileSystem.WriteNewDurably) ? FaultyFileSystem.DiskFull() : null;
+        player.Resources.Deposit(PlayerWorld.Gold, new Beltworks.Logic.Economy.IdleNumber(350, 0));
+        world.Client.Save();
+        world.Client.Save();
+        var writesBefore = world.Database.Saves;
+        world.Host.RunFor(25);
+
+        // Told once, with the file named; the record on disk is the previous one; retried every 10 s.
+        var problem = Assert.Single(told);
+        Assert.Equal(StorageProblem.SaveFailedSummary, problem.Summary);
+        Assert.Contains(path, problem.Detail, StringComparison.Ordinal);
+        Assert.Contains("No space left on device", problem.Detail, StringComparison.Ordinal);
+        Assert.Contains(world.Host.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Error && e.Text.Contains(path, StringComparison.Ordinal));
+        Assert.Equal(saved, File.ReadAllBytes(path));
+        Assert.Equal(2, world.Database.Saves - writesBefore);
+
+        disk.Fault = (_, _) => null;
+        world.Host.RunFor(10);
+        Assert.Null(world.Client.SaveProblem);
+        Assert.Equal(new Beltworks.Logic.Economy.IdleNumber(350, 0), world.Service.Load(player.Id)!.Resources.GetBalance(PlayerWorld.Gold));
+
+        // A new failure after saving worked again is told again.
+        disk.Fault = (op, _) => op == nameof(FaultyFileSystem.Replace) ? FaultyFileSystem.ReadOnly() : null;
+        world.Client.Save();
+        Assert.Equal(2, told.Count);
+        Assert.Contains(path, told[1].Detail, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_periodic_save_stamps_the_logout_time_so_time_away_after_a_crash_counts_from_then()
     {
         var player = LoadPlayer();
         _world.Client.AutoSave = true;
-        _world.Host.FailOnException = false;
-        var folder = Path.Combine(_world.Host.Runtime.DataFolder.Path, "local-db");
-        Directory.Delete(folder, recursive: true);
-        File.WriteAllText(folder, "in the way");
+        var start = _world.Host.Clock.UtcNow;
 
-        _world.Host.RunFor(10.5);
-        Assert.Contains(_world.Host.Log.Entries, e => e.Exception is IOException);
+        _world.Host.RunFor(10.1);
 
-        File.Delete(folder);
-        _world.Host.RunFor(10.5);
-        Assert.True(File.Exists(_world.RecordPath(player.Id)));
+        // No quit, no pause: the game could be killed now, and the record says when it last ran.
+        Assert.InRange(_world.Stored(player.Id).LogoutTime, Truncated(start.AddSeconds(10)), start.AddSeconds(10.1));
+        Assert.InRange(player.LogoutTime, start.AddSeconds(10), start.AddSeconds(10.1));
     }
 
     [Fact]
@@ -116,5 +154,20 @@ public sealed class PlayerClientTests : IDisposable
         _world.Host.Runtime.Quit();
         Assert.Equal(_world.Host.Clock.UtcNow, player.LogoutTime);
         Assert.Equal(saves + 3, _world.Database.Saves);
+    }
+
+    [Fact]
+    public void Quitting_while_paused_keeps_the_pause_as_the_logout_time()
+    {
+        var player = LoadPlayer();
+        _world.Host.Runtime.Pause();
+        var paused = _world.Host.Clock.UtcNow;
+
+        // Closed from the taskbar three hours after minimising: those hours are time away.
+        _world.Host.Clock.Advance(TimeSpan.FromHours(3));
+        _world.Host.Runtime.Quit();
+
+        Assert.Equal(paused, player.LogoutTime);
+        Assert.Equal(Truncated(paused), _world.Stored(player.Id).LogoutTime);
     }
 }

@@ -79,15 +79,76 @@ public sealed class PlayerSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_record_with_a_balance_above_its_capacity_does_not_load()
+    public void A_record_with_a_balance_above_its_capacity_is_refused_and_its_backup_stands_in()
     {
         var player = _world.Service.Create();
         player.Resources.SetCapacity(PlayerWorld.Gems, new IdleNumber(100, 0));
         player.Resources.Deposit(PlayerWorld.Gems, new IdleNumber(60, 0));
+        _world.Service.Save(player);
         player.Resources.SetCapacity(PlayerWorld.Gems, new IdleNumber(50, 0));
         _world.Service.Save(player);
 
-        Assert.Throws<InsufficientResourceCapacityException>(() => _world.Service.Load(player.Id));
+        var loaded = _world.Service.Load(player.Id)!;
+
+        Assert.Equal(new IdleNumber(100, 0), loaded.Resources.GetCapacity(PlayerWorld.Gems));
+        Assert.Contains(_world.Host.Log.Entries, e => e.Text.Contains("balances do not fit", StringComparison.Ordinal));
+
+        // Without a backup the record is unreadable, and left where it is.
+        File.Delete(_world.RecordPath(player.Id) + ".unreadable");
+        File.Move(_world.RecordPath(player.Id) + ".bak", _world.RecordPath(player.Id) + ".bad");
+        File.Delete(_world.RecordPath(player.Id));
+        _world.Service.Save(player);
+        var error = Assert.Throws<UnreadableObjectException>(() => _world.Service.Load(player.Id));
+        Assert.IsType<InsufficientResourceCapacityException>(error.InnerException?.InnerException);
+    }
+
+    [Fact]
+    public void A_date_text_that_is_no_date_reads_as_now_and_the_rest_of_the_record_loads()
+    {
+        var player = _world.Service.Create();
+        player.Resources.Deposit(PlayerWorld.Gold, new IdleNumber(350, 0));
+        player.LevelId = 10_000_001;
+        player.LogoutTime = new DateTime(2023, 12, 31, 22, 0, 5, DateTimeKind.Utc);
+        _world.Service.Save(player);
+        var path = _world.RecordPath(player.Id);
+        var bytes = File.ReadAllBytes(path);
+
+        // Both dates as texts of their own length that no date parser takes.
+        Encoding.ASCII.GetBytes("13/45/2024 99:99:99").CopyTo(bytes, bytes.Length - 39);
+        Encoding.ASCII.GetBytes("yesterday, roughly.").CopyTo(bytes, bytes.Length - 19);
+        File.WriteAllBytes(path, bytes);
+        _world.Host.Clock.UtcNow = new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+
+        var loaded = _world.Service.Load(player.Id)!;
+
+        Assert.Equal(new IdleNumber(350, 0), loaded.Resources.GetBalance(PlayerWorld.Gold));
+        Assert.Equal(10_000_001, loaded.LevelId);
+        Assert.Equal(_world.Host.Clock.UtcNow, loaded.LogoutTime);
+        Assert.Equal(_world.Host.Clock.UtcNow, loaded.LastSave);
+        Assert.Equal(TimeSpan.Zero, loaded.OfflineTimeCapped);
+        Assert.Equal(2, _world.Host.Log.Entries.Count(e => e.Text.Contains("is not a date", StringComparison.Ordinal)));
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_record_with_an_amount_that_is_no_number_is_refused_and_its_backup_stands_in()
+    {
+        var player = _world.Service.Create();
+        player.Resources.Deposit(PlayerWorld.Gold, new IdleNumber(350, 0));
+        _world.Service.Save(player);
+        _world.Service.Save(player);
+        var path = _world.RecordPath(player.Id);
+        var bytes = File.ReadAllBytes(path);
+
+        // The first amount slot (Gold) follows the level id and the list's count.
+        BitConverter.GetBytes(float.NaN).CopyTo(bytes, 4 + 4 + 4);
+        File.WriteAllBytes(path, bytes);
+
+        var loaded = _world.Service.Load(player.Id)!;
+
+        Assert.Equal(new IdleNumber(350, 0), loaded.Resources.GetBalance(PlayerWorld.Gold));
+        Assert.Contains(_world.Host.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Warning
+            && e.Text.Contains(path, StringComparison.Ordinal) && e.Text.Contains("is not a finite amount", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -103,15 +164,17 @@ public sealed class PlayerSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_record_is_reported_kept_and_the_next_load_starts_clean()
+    public void A_damaged_record_is_reported_and_kept_unchanged()
     {
         var player = _world.Service.Create();
         var path = _world.RecordPath(player.Id);
-        File.WriteAllBytes(path, File.ReadAllBytes(path)[..^3]);
+        var damaged = File.ReadAllBytes(path)[..^3];
+        File.WriteAllBytes(path, damaged);
 
         var error = Assert.Throws<UnreadableObjectException>(() => _world.Service.Load(player.Id));
 
-        Assert.Equal([path + ".unreadable"], error.KeptFiles);
-        Assert.Null(_world.Service.Load(player.Id));
+        Assert.Equal([path], error.KeptFiles);
+        Assert.Equal(damaged, File.ReadAllBytes(path));
+        Assert.Throws<UnreadableObjectException>(() => _world.Service.Load(player.Id));
     }
 }

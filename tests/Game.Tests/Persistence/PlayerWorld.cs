@@ -19,9 +19,15 @@ internal sealed class PlayerWorld : IDisposable
     public const int Gems = Gold + 1;
     public const int MaxOfflineHours = 2;
 
-    public PlayerWorld()
+    /// <param name="disk">The disk the database writes through; the machine's own when null.</param>
+    public PlayerWorld(Engine.Prefs.IFileSystem? disk = null)
     {
         Host = new HeadlessHost();
+        if (disk is not null)
+        {
+            Host.Runtime.Services.Set(disk);
+        }
+
         Assets = MakeAssets();
         var scene = Host.Scenes.CreateScene("Loading");
         Database = new GameObject("Database", scene).AddComponent<CountingPlayerSaveDb>();

@@ -17,8 +17,8 @@ public static class AssetLoadTimeout
         return (duration, token) => WaitRealSeconds(waits, duration, token);
     }
 
-    /// <exception cref="TimeoutException">"Loading Type X timed out." when the timer wins; the fetch is left running.</exception>
-    public static async Task<T> Run<T>(Task<T> fetch, Type requestedType, AssetLoadDelay delay)
+    /// <exception cref="AssetLoadTimeoutException">"Loading Type X timed out." and the asset, when the timer wins; the fetch is left running.</exception>
+    public static async Task<T> Run<T>(Task<T> fetch, Type requestedType, string address, AssetLoadDelay delay)
     {
         ArgumentNullException.ThrowIfNull(fetch);
         ArgumentNullException.ThrowIfNull(requestedType);
@@ -31,7 +31,7 @@ public static class AssetLoadTimeout
             // The late result is dropped; observe a late failure so it is not reported as unobserved.
             _ = fetch.ContinueWith(static t => _ = t.Exception, CancellationToken.None,
                 TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-            throw new TimeoutException("Loading Type " + requestedType.Name + " timed out.");
+            throw new AssetLoadTimeoutException(requestedType, address);
         }
 
         await stopTimer.CancelAsync();

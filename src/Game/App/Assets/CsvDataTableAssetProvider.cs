@@ -34,7 +34,7 @@ public sealed class CsvDataTableAssetProvider(IAssetPackage package, AssetLoadDe
             throw new ArgumentException("Loading Type " + type.Name + " not supported.", nameof(type));
         }
 
-        var bytes = await AssetLoadTimeout.Run(package.LoadTextBytesAsync(relative), type, _delay);
+        var bytes = await AssetLoadTimeout.Run(package.LoadTextBytesAsync(relative), type, relative, _delay);
         var parsed = new CsvTable(relative, bytes);
         var typed = CsvConvert.Deserialize(parsed, type.GetGenericArguments()[0], true, false);
         Table.Add(typed);

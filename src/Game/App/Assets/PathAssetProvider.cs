@@ -25,7 +25,7 @@ public abstract class PathAssetProvider : AssetProvider
             return cached;
         }
 
-        var asset = await AssetLoadTimeout.Run(Fetch(relative), type, _delay);
+        var asset = await AssetLoadTimeout.Run(Fetch(relative), type, relative, _delay);
         if (_cache.TryGetValue(relative, out var existing))
         {
             if (KeepExistingEntry)

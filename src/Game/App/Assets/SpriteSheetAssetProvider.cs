@@ -34,7 +34,7 @@ public sealed class SpriteSheetAssetProvider(IAssetPackage package, AssetLoadDel
 
         var sheet = new SpriteSheet();
         _table.Add(relative, sheet);
-        var atlas = await AssetLoadTimeout.Run(package.LoadSpriteAtlasAsync(relative), type, _delay);
+        var atlas = await AssetLoadTimeout.Run(package.LoadSpriteAtlasAsync(relative), type, relative, _delay);
         foreach (var sprite in atlas.Sprites)
         {
             sheet.Set(sprite);

@@ -101,6 +101,7 @@ public static class LevelTemplate
         level.MinFramedHeight = MinFramedHeight;
         level.UpgradeParticleSystemPool = upgradeParticles;
         level.SellItemParticleSystemPool = sellParticles;
+        level.CardBoard = BillboardTemplate.Add(root, camera);
         LevelView.Add(level, camera, bottom.LocalPosition);
     }
 

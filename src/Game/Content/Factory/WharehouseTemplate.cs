@@ -1,4 +1,5 @@
 using System.Numerics;
+using Beltworks.Content.UI;
 using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
@@ -142,6 +143,8 @@ public static class WharehouseTemplate
             };
             c.PC = c.Pad;
         });
+
+        TutorialParts.AddWheelHand(root, WheelCenter + new Vector3(-1.9f, 0.9f, 0), WheelCenter + new Vector3(1.5f, 0.9f, 0));
 
         var controls = root.GetComponent<WheelControls>();
         foreach (var arm in armTriggers)

@@ -1,6 +1,7 @@
 using Beltworks.App;
 using Beltworks.App.Assets;
 using Beltworks.Engine.Scenes;
+using Beltworks.UI;
 
 namespace Beltworks.Content.Scenes;
 
@@ -16,6 +17,8 @@ public static class BootScene
         new GameObject("Music", scene).AddComponent<Music>();
         new GameObject("Sound", scene).AddComponent<Sound>();
         new GameObject("ActiveSceneChangedListener", scene).AddComponent<ActiveSceneChangedListener>();
+        NoticeBoard.Build(scene);
+        new GameObject("BootFailure", scene).AddComponent<BootFailure>(f => f.ShowScreen = (s, report) => ErrorScreen.Build(s, report));
         new GameObject("Power", scene).AddComponent<Power>(p => p.NextScene = GameScenes.Loading);
     }
 }

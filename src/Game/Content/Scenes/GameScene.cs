@@ -1,14 +1,19 @@
 using System.Numerics;
 using Beltworks.App;
 using Beltworks.Content.Factory;
+using Beltworks.Content.MapScreen;
 using Beltworks.Content.UI;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
+using Beltworks.Logic.Progression;
 
 namespace Beltworks.Content.Scenes;
 
-/// <summary>The game scene: scene state, the level manager with the factory level, the view switch, the completion sound and the start-of-game level load.</summary>
+/// <summary>
+/// The game scene: scene state, the level manager with the factory level, the view switch, the completion
+/// sound, the start-of-game level load, the offline earnings, the interface, the map and the travel screen.
+/// </summary>
 public static class GameScene
 {
     public static void Build(Scene scene)
@@ -24,10 +29,18 @@ public static class GameScene
         view.Depth = -100;
 
         new GameObject("LevelManager", scene).AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate.Create(FactoryContent.Parts()));
-        new GameObject("CameraSwitch", scene).AddComponent<CameraSwitch>();
+        var cameraSwitch = new GameObject("CameraSwitch", scene).AddComponent<CameraSwitch>();
         new GameObject("PlaySoundOnLevelComplete", scene).AddComponent<PlaySoundOnLevelComplete>(p => p.FactoryCompleteSound = "audio/sfx/level_complete.wav");
+        // Before the level loader: the level is built while this scene's objects are being created, and its
+        // hands ask the manager for the step.
+        new GameObject("TutorialManager", scene).AddComponent<TutorialManager>();
         new GameObject("LoadLevelOnActivateScene", scene).AddComponent<LoadLevelOnActivateScene>();
+        OfflineEarningsContent.AddController(scene);
         MonetizationContent.Build(scene);
-        GameUi.Build(scene);
+        var hud = GameUi.Build(scene);
+        MapBuilder.AddOpenMapButton(hud.GameObject);
+        cameraSwitch.LevelViewCanvases = [hud];
+        MapBuilder.Build(scene);
+        TravelScreen.Build(scene);
     }
 }

@@ -1,6 +1,7 @@
 using Beltworks.App;
 using Beltworks.Engine.Scenes;
 using Beltworks.Persistence;
+using Beltworks.UI;
 
 namespace Beltworks.Content.Scenes;
 
@@ -29,6 +30,7 @@ public static class LoadingScene
             c.AutoSaveIntervalSeconds = AutoSaveIntervalSeconds;
         });
         player.AddComponent<SaveOnQuitAndPause>();
+        player.AddComponent<StorageNotices>();
 
         var loader = new GameObject("LoadingSceneLoader", scene)
             .AddComponent<LoadingSceneLoaderImpl>(l => l.NextScene = GameScenes.Game);

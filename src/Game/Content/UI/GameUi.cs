@@ -25,7 +25,8 @@ public static class GameUi
     private static readonly Color Caption = new(1f, 0.84f, 0.25f);
     private static readonly Color NumberInk = new(0.08f, 0.09f, 0.16f);
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the interface; returns the heads-up display's canvas.</summary>
+    public static Canvas Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var hud = new GameObject("HUD", scene);
@@ -37,7 +38,7 @@ public static class GameUi
         var icons = Stretched("ResourceIcons", ui);
         var bottom = Stretched("BottomPanel", ui);
         HudLayout.Bars(ui);
-        ResourceBar(ui, "Gold");
+        var gold = ResourceBar(ui, "Gold");
         SettingsContent.Add(ui);
         AdBoostHud.Build(ui);
         ui.AddComponent<UIManager>(m =>
@@ -47,11 +48,14 @@ public static class GameUi
             m.BottomPanel = bottom.Transform;
         });
 
+        OfflineEarningsContent.AddCoinBurst(icons, gold);
+
         var windowsCanvas = ScreenCanvas(scene, "Windows", WindowsSortOrder);
         var windows = Stretched("WindowsManager", windowsCanvas);
         windows.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
         windows.AddComponent<EscapeKey>();
         BoosterShopContent.Add(ui, windowsCanvas.Transform);
+        return ui.GetComponent<Canvas>()!;
     }
 
     /// <summary>The bar of one resource: a dark pill with the coin, a small caption and the balance in large print.</summary>

@@ -103,7 +103,13 @@ public static class LineUiParts
             b.UpgradePopup = upgradePopup;
             b.Badge = upgrade.Badge;
         });
+
+        TutorialParts.AddUnlockHand(unlock.GameObject, unlockPopup, BuyButton(unlockPopup, "UnlockButton"));
+        TutorialParts.AddUpgradeHand(upgrade.GameObject, upgradePopup, BuyButton(upgradePopup, "UpgradeButton"));
     }
+
+    private static GameObject BuyButton(Popup popup, string name) =>
+        popup.Transform.Find(name)?.GameObject ?? throw new InvalidOperationException("The popup '" + popup.GameObject.Name + "' has no " + name + ".");
 
     private static (GameObject GameObject, Transform Art, BadgeAnimationController Badge) WorldButton(GameObject line, string name, string sprite)
     {

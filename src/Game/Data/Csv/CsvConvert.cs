@@ -66,6 +66,11 @@ public static class CsvConvert
                 object? candidate = null;
                 if (cell is not null)
                 {
+                    if (binding.IsAmount)
+                    {
+                        CheckAmount(cell, binding, grid.Name, line, row?.Name);
+                    }
+
                     candidate = Convert(cell, binding.PropertyType);
                     memory[b] = candidate;
                     remembered[b] = true;
@@ -110,6 +115,15 @@ public static class CsvConvert
         }
 
         return result;
+    }
+
+    private static void CheckAmount(object cell, PropertyMap binding, string table, int line, string? rowName)
+    {
+        if (cell is string text && !AmountText.TryParse(text, out _))
+        {
+            var row = string.IsNullOrEmpty(rowName) ? "a row" : "row '" + rowName + "'";
+            throw new CsvException($"Table '{table}', {row} at line {line + 3}, column '{binding.Name}': '{text}' is not an amount.");
+        }
     }
 
     private static void CheckType(Type type)

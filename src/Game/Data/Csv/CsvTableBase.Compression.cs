@@ -7,6 +7,7 @@ public abstract partial class CsvTableBase
 {
     private const int CopyBlockSize = 32768;
     private const int HeaderSize = 9;
+    private const int RangeCoderFlushSize = 5;
 
     // Larger windows than this are never written by us and would let a hostile header allocate gigabytes.
     private const int MaxDictionarySize = 1 << 26;
@@ -125,22 +126,30 @@ public abstract partial class CsvTableBase
             input.Position = 0;
         }
 
-        var remaining = input.Length - input.Position;
-        var output = new MemoryStream((int)Math.Min(length, remaining * 8 + 1024));
-        if (length > 0)
+        var start = input.Position;
+        var remaining = input.Length - start;
+        if (length == 0 && remaining <= RangeCoderFlushSize)
         {
-            try
-            {
-                var decoder = new Decoder();
-                decoder.SetDecoderProperties(properties);
-                decoder.Code(input, output, remaining, length, null);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                throw new InvalidDataException("Compressed data is corrupted or shorter than its header says.", e);
-            }
+            // An empty text without end marker is only the coder's flush: nothing to decode.
+            return new MemoryStream();
+        }
 
-            // Without an end marker, a length that is too short would silently cut the table.
+        var output = Decode(properties, input, remaining, length);
+        if (output.Length != length)
+        {
+            // An early end marker, or data that runs out.
+            throw new InvalidDataException("Compressed data is shorter than its header says.");
+        }
+
+        // Our tables carry no end marker, but standard LZMA tools write one, even when the length is
+        // known. Bytes left after the declared length are accepted only when they are exactly that
+        // marker: decoding again with room for one more byte must stop at the length, having used
+        // every byte. A payload longer than declared, or anything else after it, is refused.
+        if (input.Position != input.Length)
+        {
+            input.Position = start;
+            output.Dispose();
+            output = Decode(properties, input, remaining, (long)length + 1);
             if (output.Length != length || input.Position != input.Length)
             {
                 throw new InvalidDataException("Compressed data does not match the length in its header.");
@@ -148,6 +157,24 @@ public abstract partial class CsvTableBase
         }
 
         output.Position = 0;
+        return output;
+    }
+
+    private static MemoryStream Decode(byte[] properties, Stream input, long inputSize, long outputSize)
+    {
+        var output = new MemoryStream((int)Math.Min(outputSize, (inputSize * 8) + 1024));
+        try
+        {
+            var decoder = new Decoder();
+            decoder.SetDecoderProperties(properties);
+            decoder.Code(input, output, inputSize, outputSize, null);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            output.Dispose();
+            throw new InvalidDataException("Compressed data is corrupted or shorter than its header says.", e);
+        }
+
         return output;
     }
 

@@ -1,4 +1,5 @@
 using Beltworks.App.Assets;
+using Beltworks.Data.Schema;
 
 namespace Beltworks.Data.Csv;
 
@@ -18,6 +19,22 @@ public static class DataUtils
     /// <exception cref="KeyNotFoundException">No row has that name.</exception>
     public static int Name2DataId<T>(CsvDataTableCollection tables, string name)
         where T : CsvData => TableOf<T>(tables).Rows.GetRowByNameOrThrow(name).Id;
+
+    /// <summary>The rows of the levels whose area is <paramref name="area"/>, in play order; empty when none is.</summary>
+    public static LevelData[] GetLevelsByArea(CsvDataTable<LevelData> levelTable, string area)
+    {
+        ArgumentNullException.ThrowIfNull(levelTable);
+        var levels = new List<LevelData>();
+        foreach (var row in levelTable.Rows)
+        {
+            if (row.First.Area == area)
+            {
+                levels.Add(row.First);
+            }
+        }
+
+        return [.. levels];
+    }
 
     private static CsvDataTable<T> TableOf<T>(CsvDataTableCollection tables)
         where T : CsvData

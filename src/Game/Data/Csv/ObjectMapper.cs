@@ -143,6 +143,7 @@ public static class ObjectMapper
         {
             PropertyName = property.Name;
             ColumnName = property.GetCustomAttribute<CsvAliasAttribute>(inherit: true)?.Alias ?? property.Name;
+            IsAmount = property.IsDefined(typeof(CsvAmountAttribute), inherit: true);
             DeclaringType = property.DeclaringType!;
             ClrType = property.PropertyType;
             Type = ClrType == typeof(string) ? CsvPropertyType.String
@@ -172,6 +173,9 @@ public static class ObjectMapper
         public string PropertyName { get; }
 
         public string ColumnName { get; }
+
+        /// <summary>Marked <see cref="CsvAmountAttribute"/>: its text is checked when a table loads.</summary>
+        public bool IsAmount { get; }
 
         public Type DeclaringType { get; }
 

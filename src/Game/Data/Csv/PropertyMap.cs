@@ -13,7 +13,11 @@ public sealed class PropertyMap
         Setter = access.Setter;
         DeclaringType = access.DeclaringType;
         Default = access.Default;
+        IsAmount = access.IsAmount;
     }
+
+    /// <summary>The column holds amounts (see <see cref="CsvAmountAttribute"/>).</summary>
+    public bool IsAmount { get; }
 
     /// <summary>The column name.</summary>
     public string Name { get; }

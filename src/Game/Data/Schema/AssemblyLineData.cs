@@ -1,4 +1,3 @@
-using System.Globalization;
 using Beltworks.Data.Csv;
 using Beltworks.Logic.Economy;
 
@@ -27,6 +26,7 @@ public sealed partial class AssemblyLineData : CsvData
     public string UpgradeResource { get; set; } = "";
 
     /// <summary>Base upgrade cost, a decimal number with a point.</summary>
+    [CsvAmount]
     public string UpgradeCost { get; set; } = "";
 
     /// <summary>Chance of a super item, in hundredths of a percent.</summary>
@@ -39,6 +39,7 @@ public sealed partial class AssemblyLineData : CsvData
     public string SellItemResource { get; set; } = "";
 
     /// <summary>Base sell price of one item, a decimal number with a point.</summary>
+    [CsvAmount]
     public string SellItemCost { get; set; } = "";
 
     /// <summary>Name of the line of the same level that must be unlocked first; empty for none.</summary>
@@ -81,6 +82,5 @@ public sealed partial class AssemblyLineData : CsvData
     }
 
     // Only the point is a decimal separator: the tables must read the same on every device.
-    private static IdleNumber ParseAmount(string text) =>
-        new(float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture), 0);
+    private static IdleNumber ParseAmount(string text) => new(AmountText.Parse(text), 0);
 }

@@ -18,6 +18,14 @@ public partial struct IdleNumber : IEquatable<IdleNumber>, IComparable<IdleNumbe
     /// <summary>One unit step.</summary>
     public const float TenCubed = 1000.0f;
 
+    /// <summary>The exponent of the last unit, ZZ; larger amounts are held as the largest one.</summary>
+    public const int MaxExponent = 2040;
+
+    // Below this no float mantissa is left after scaling up to exponent 0.
+    private const int MinExponent = -90;
+
+    private static readonly float LargestMantissa = MathF.BitDecrement(TenCubed);
+
     // The upward step multiplies by this rather than dividing by 1000; the rounding of saved and
     // displayed amounts depends on it.
     private const float OneThousandth = 0.001f;
@@ -48,9 +56,14 @@ public partial struct IdleNumber : IEquatable<IdleNumber>, IComparable<IdleNumbe
 
     public readonly int GetExpInt() => _exp;
 
+    /// <summary>The largest amount there is: just under 1000ZZ.</summary>
+    public static IdleNumber Largest => new() { _value = LargestMantissa, _exp = MaxExponent };
+
     /// <summary>
-    /// Brings the value to normal form: mantissa in [1, 1000) above exponent 0, in [0, 1000) at
-    /// exponent 0; anything at or below zero becomes zero.
+    /// Brings the value to normal form: an exponent that is a multiple of 3 between 0 and
+    /// <see cref="MaxExponent"/>, the mantissa in [1, 1000) above exponent 0 and in [0, 1000) at
+    /// exponent 0; anything at or below zero (or not a number) becomes zero, anything beyond the
+    /// largest amount (infinity included) becomes <see cref="Largest"/>.
     /// </summary>
     public void Normalize()
     {
@@ -60,30 +73,48 @@ public partial struct IdleNumber : IEquatable<IdleNumber>, IComparable<IdleNumbe
         }
         else if (float.IsPositiveInfinity(_value))
         {
-            // Keep the magnitude finite rather than looping forever on an infinite mantissa.
-            _value = float.MaxValue;
+            SetLargest();
+            return;
         }
 
-        // A negative exponent only comes from damaged stored data; scale it back up to 0.
-        while (_exp < 0 && _value > 0)
+        if (_value > 0 && _exp < MinExponent)
         {
-            _value *= OneThousandth;
-            _exp += 3;
+            _value = 0;
         }
 
-        // Step down as far as needed, not just once: a value left below 1 at a high exponent would
-        // compare above any amount at a lower exponent, and a ledger check against it would pass
-        // withdrawals that drive the balance negative.
-        while (_value < 1 && _value > 0 && _exp > 0)
+        if (_value > 0)
         {
-            _value *= TenCubed;
-            _exp -= 3;
-        }
+            // Only damaged data has an exponent off the unit steps: move the rest into the mantissa,
+            // or the exponent-first comparisons would put the amount in the wrong place.
+            AlignExponentToUnits();
 
-        while (_value >= TenCubed && _exp <= int.MaxValue - 3)
-        {
-            _value *= OneThousandth;
-            _exp += 3;
+            // A negative exponent only comes from damaged stored data; scale it back up to 0.
+            while (_exp < 0 && _value > 0)
+            {
+                _value *= OneThousandth;
+                _exp += 3;
+            }
+
+            // Step down as far as needed, not just once: a value left below 1 at a high exponent would
+            // compare above any amount at a lower exponent, and a ledger check against it would pass
+            // withdrawals that drive the balance negative.
+            while (_value < 1 && _value > 0 && _exp > 0)
+            {
+                _value *= TenCubed;
+                _exp -= 3;
+            }
+
+            while (_value >= TenCubed && _exp <= MaxExponent)
+            {
+                _value *= OneThousandth;
+                _exp += 3;
+            }
+
+            if (_exp > MaxExponent)
+            {
+                SetLargest();
+                return;
+            }
         }
 
         if (_value <= 0)
@@ -122,21 +153,31 @@ public partial struct IdleNumber : IEquatable<IdleNumber>, IComparable<IdleNumbe
         Normalize();
     }
 
-    /// <summary>Multiplies by a factor of 0 or more; a negative factor is ignored.</summary>
+    /// <summary>Multiplies by a finite factor of 0 or more; a negative or non-finite factor is ignored.</summary>
     public void Multiply(float factor)
     {
-        if (factor >= 0)
+        if (factor >= 0 && float.IsFinite(factor))
         {
             SetScaled(_value * factor, factor);
         }
     }
 
-    /// <summary>Divides by a positive divisor; a divisor of 0 or below is ignored.</summary>
+    /// <summary>Divides by a finite positive divisor; a divisor of 0 or below, or non-finite, is ignored.</summary>
     public void Divide(float divisor)
     {
-        if (divisor > 0)
+        if (divisor > 0 && float.IsFinite(divisor))
         {
-            SetScaled(_value / divisor, 1f / divisor);
+            // A tiny divisor's reciprocal leaves the float range although the quotient need not:
+            // move its powers of a thousand into the exponent first.
+            var d = divisor;
+            while (d < OneThousandth && _exp <= MaxExponent)
+            {
+                d *= TenCubed;
+                _exp += 3;
+            }
+
+            _value /= d;
+            Normalize();
         }
     }
 
@@ -163,6 +204,36 @@ public partial struct IdleNumber : IEquatable<IdleNumber>, IComparable<IdleNumbe
         _ => MathF.Pow(10f, d),
     };
 
+    private void AlignExponentToUnits()
+    {
+        var rest = _exp % 3;
+        if (rest == 0)
+        {
+            return;
+        }
+
+        // rest is 1 or 2 below the next unit step down (C#'s remainder keeps the dividend's sign).
+        var down = rest > 0 ? rest : rest + 3;
+        var scaled = _value * (down == 1 ? 10f : 100f);
+        if (float.IsFinite(scaled))
+        {
+            _value = scaled;
+            _exp -= down;
+        }
+        else
+        {
+            _value /= down == 1 ? 100f : 10f;
+            _exp += 3 - down;
+        }
+    }
+
+    private void SetLargest()
+    {
+        _value = LargestMantissa;
+        _exp = MaxExponent;
+        _negative = false;
+    }
+
     private void SetScaled(float scaled, float factor)
     {
         if (float.IsInfinity(scaled) && float.IsFinite(_value) && float.IsFinite(factor))
@@ -170,7 +241,7 @@ public partial struct IdleNumber : IEquatable<IdleNumber>, IComparable<IdleNumbe
             // The product leaves the float range although the amount does not: move the factor's
             // powers of a thousand into the exponent first.
             var f = factor;
-            while (f >= TenCubed && _exp <= int.MaxValue - 3)
+            while (f >= TenCubed && _exp <= MaxExponent)
             {
                 f *= OneThousandth;
                 _exp += 3;

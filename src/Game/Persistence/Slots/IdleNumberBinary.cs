@@ -1,3 +1,4 @@
+using System.Globalization;
 using Beltworks.Logic.Economy;
 
 namespace Beltworks.Persistence.Slots;
@@ -11,11 +12,22 @@ public static class IdleNumberBinary
         writer.Write(value.GetExpInt());
     }
 
-    /// <summary>Reads an amount back through the normalising constructor.</summary>
+    /// <summary>
+    /// Reads an amount back through the normalising constructor. A mantissa that is not a finite
+    /// number, or an exponent beyond the largest amount, is damage, not an amount: the record is refused.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The stored amount is not a finite amount.</exception>
     public static IdleNumber ReadIdleNumber(this BinaryReader reader)
     {
         var value = reader.ReadSingle();
         var exp = reader.ReadInt32();
+        if (!float.IsFinite(value) || exp > IdleNumber.MaxExponent || exp < -IdleNumber.MaxExponent)
+        {
+            throw new InvalidDataException("The stored amount "
+                + value.ToString(CultureInfo.InvariantCulture) + " × 10^" + exp.ToString(CultureInfo.InvariantCulture)
+                + " is not a finite amount.");
+        }
+
         return new IdleNumber(value, exp);
     }
 }

@@ -63,6 +63,24 @@ public class CsvDataTableAssetProviderTests
     }
 
     [Fact]
+    public void A_synchronous_load_that_never_finishes_fails_after_the_limit_naming_the_asset()
+    {
+        _package.Pending["csv_logic/slow.csv"] = new TaskCompletionSource<byte[]>();
+        _provider.SynchronousLoadLimit = TimeSpan.Zero;
+        Assert.Equal(AssetLoadTimeout.Limit, new CsvDataTableAssetProvider(_package).SynchronousLoadLimit);
+
+        // Also what a later GetByTag does for a table whose first load never finished.
+        var e = Assert.Throws<AssetLoadTimeoutException>(() => _manager.Load("csv_logic/slow.csv", typeof(CsvDataTable<LevelRow>), "slow"));
+        Assert.Equal("Loading Type CsvDataTable`1 timed out. Asset: csv_logic/slow.csv", e.Message);
+        Assert.Equal("csv_logic/slow.csv", e.Address);
+        Assert.Throws<AssetLoadTimeoutException>(() => _manager.GetByTag("slow"));
+
+        // A fetch that is done loads synchronously as before.
+        _provider.SynchronousLoadLimit = AssetLoadTimeout.Limit;
+        Assert.Single(_manager.Load<CsvDataTable<LevelRow>>("csv_logic/items.csv")!.Rows);
+    }
+
+    [Fact]
     public async Task Slow_fetch_times_out_with_the_type_name()
     {
         _package.Pending["csv_logic/slow.csv"] = new TaskCompletionSource<byte[]>();
@@ -70,8 +88,8 @@ public class CsvDataTableAssetProviderTests
         Assert.False(load.IsCompleted);
 
         _timer.FireAll();
-        var e = await Assert.ThrowsAsync<TimeoutException>(() => load);
-        Assert.Equal("Loading Type CsvDataTable`1 timed out.", e.Message);
+        var e = await Assert.ThrowsAsync<AssetLoadTimeoutException>(() => load);
+        Assert.Equal("Loading Type CsvDataTable`1 timed out. Asset: csv_logic/slow.csv", e.Message);
 
         // The late result is dropped.
         _package.Pending["csv_logic/slow.csv"].SetResult("Name\nstring\nA\n"u8.ToArray());

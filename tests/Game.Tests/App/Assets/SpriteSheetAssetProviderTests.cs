@@ -47,7 +47,7 @@ public class SpriteSheetAssetProviderTests
         var second = await _manager.LoadAsync("ag/slow.ag", typeof(SpriteSheet));
         _timer.FireAll();
 
-        Assert.Equal("Loading Type SpriteSheet timed out.", (await Assert.ThrowsAsync<TimeoutException>(() => load)).Message);
+        Assert.Equal("Loading Type SpriteSheet timed out. Asset: ag/slow.ag", (await Assert.ThrowsAsync<AssetLoadTimeoutException>(() => load)).Message);
         var later = (SpriteSheet)await _manager.LoadAsync("ag/slow.ag", typeof(SpriteSheet));
         Assert.Same(second, later);
         Assert.Empty(later);

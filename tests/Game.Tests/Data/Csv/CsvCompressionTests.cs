@@ -87,6 +87,33 @@ public class CsvCompressionTests
         Assert.StartsWith("Error parsing csv table.. ", e.Message, StringComparison.Ordinal);
     }
 
+    private static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Data", "Csv", "Lzma", name));
+
+    [Fact]
+    public void A_stream_from_another_encoder_with_an_end_marker_at_the_declared_length_loads()
+    {
+        var text = Fixture("table.csv");
+
+        Assert.Equal(text, CsvTableBase.Decompress(Fixture("marker-exact.lzma")));
+        Assert.Empty(CsvTableBase.Decompress(Fixture("marker-empty.lzma")));
+
+        using var table = new CsvTable("prices", new MemoryStream(Fixture("marker-exact.lzma")), CsvTableCompression.Auto);
+        Assert.Equal(400, table.Rows.Count);
+        Assert.Equal(new CsvTable("prices", text).RawText, table.RawText);
+    }
+
+    [Theory]
+    [InlineData("marker-declared-longer.lzma")] // the marker comes before the declared length
+    [InlineData("marker-declared-shorter.lzma")] // more data than declared before the marker
+    [InlineData("marker-cut.lzma")] // the data ends early
+    [InlineData("marker-trailing-byte.lzma")] // a byte after the marker
+    public void A_stream_from_another_encoder_that_does_not_match_its_length_is_refused(string fixture)
+    {
+        Assert.Throws<InvalidDataException>(() => CsvTableBase.Decompress(Fixture(fixture)));
+        var e = Assert.Throws<CsvException>(() => new CsvTable().Load(Fixture(fixture)));
+        Assert.StartsWith("Error parsing csv table.. ", e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Every_truncation_of_compressed_data_fails_or_yields_the_whole_table()
     {

@@ -82,4 +82,26 @@ public class CsvConvertTests
         Assert.Throws<ArgumentException>(() => CsvConvert.Deserialize(table, typeof(CsvData), true, false));
         Assert.Throws<ArgumentException>(() => CsvConvert.Deserialize(table, typeof(string), true, false));
     }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("1e39")] // beyond a float
+    [InlineData("1,5")] // a comma is no decimal separator in the tables
+    public void An_amount_that_is_no_number_fails_the_load_naming_table_row_column_and_value(string price)
+    {
+        var e = Assert.Throws<CsvException>(() => Load<PricedRow>("Name,Price\nstring,string\nA,1.5\nB,\"" + price + "\"\n"));
+
+        Assert.Equal("Table 't', row 'B' at line 4, column 'Price': '" + price + "' is not an amount.", e.Message);
+    }
+
+    [Fact]
+    public void Amounts_with_a_point_and_empty_amount_cells_load()
+    {
+        var table = Load<PricedRow>("Name,Price\nstring,string\nA,1.5\n,\nB,2e3\n");
+
+        Assert.Equal(["1.5", "1.5"], table.Rows["A"]!.DataLevels.Select(d => d.Price));
+        Assert.Equal("2e3", table.Rows["B"]!.First.Price);
+    }
 }

@@ -35,3 +35,11 @@ public sealed class SameKindRow : CsvData
 {
     public override int KindId => 5;
 }
+
+public sealed class PricedRow : CsvData
+{
+    public override int KindId => 8;
+
+    [CsvAmount]
+    public string Price { get; set; } = "";
+}

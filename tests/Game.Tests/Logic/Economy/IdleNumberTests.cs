@@ -49,6 +49,48 @@ public class IdleNumberTests
         Assert.InRange(product.GetValue(), 1f, 1000f);
     }
 
+    public static TheoryData<string, float, int, float, int> HostileInputs => new()
+    {
+        { "not a number", float.NaN, 0, 0, 0 },
+        { "minus infinity", float.NegativeInfinity, 3, 0, 0 },
+        { "exponent one above a unit", 5, 4, 50, 3 },
+        { "exponent two above a unit", 5, 5, 500, 3 },
+        { "exponent just below zero", 5, -1, 0.5f, 0 },
+        { "negative exponent off the units", 12345, -4, 1.2345f, 0 },
+        { "mantissa near the top, exponent off the units", 3e38f, 7, 3, 45 },
+        { "exponent far below zero", 5, int.MinValue, 0, 0 },
+        { "exponent beyond the last unit", 1, 2_000_000_000, MathF.BitDecrement(1000f), IdleNumber.MaxExponent },
+        { "one step beyond the last unit", 1000, IdleNumber.MaxExponent, MathF.BitDecrement(1000f), IdleNumber.MaxExponent },
+        { "tiny mantissa at a huge exponent", 1e-30f, 2_000_000_000, MathF.BitDecrement(1000f), IdleNumber.MaxExponent },
+        { "tiny mantissa, exponent off the units", 1e-3f, 7, 10, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileInputs))]
+    public void Hostile_input_is_brought_to_normal_form(string input, float value, int exp, float mantissa, int expectedExp)
+    {
+        var n = N(value, exp);
+
+        Assert.True(n.GetExpInt() % 3 == 0 && n.GetExpInt() is >= 0 and <= IdleNumber.MaxExponent, input);
+        Assert.True(float.IsFinite(n.GetValue()), input);
+        AssertIs(n, mantissa, expectedExp, MathF.Max(1e-5f, mantissa * 1e-5f));
+        Assert.True(n >= 0, input + ": a normal amount never compares below zero");
+    }
+
+    [Fact]
+    public void Division_by_a_tiny_divisor_moves_the_scale_into_the_exponent()
+    {
+        // 1 / 1e-40 is 1e40: 10 at exponent 39, not the float range's edge.
+        AssertIs(N(1) / 1e-40f, 10, 39, 1e-3f);
+        AssertIs(N(2, 3) / float.Epsilon, 1.427f, 48, 1e-2f);
+        Assert.Equal(IdleNumber.Largest, N(1, IdleNumber.MaxExponent) / 1e-30f);
+
+        var n = N(5, 3);
+        Assert.Equal(n, n / float.PositiveInfinity);
+        Assert.Equal(n, n / float.NaN);
+        Assert.Equal(n, n * float.PositiveInfinity);
+    }
+
     [Fact]
     public void Addition_aligns_exponents_and_drops_far_smaller_terms()
     {

@@ -16,7 +16,7 @@ public sealed class FlowTables
     {
         var manager = new GameObject("Assets").AddComponent<AppAssetManager>();
         manager.Init(_root);
-        var provider = new CsvDataTableAssetProvider(new FolderAssetPackage(_root), static (_, _) => new TaskCompletionSource().Task);
+        var provider = new CsvDataTableAssetProvider(new InstantFolderPackage(_root), static (_, _) => new TaskCompletionSource().Task);
         manager.RegisterProvider(typeof(CsvDataTable<>), provider);
         manager.RegisterProvider(typeof(CsvDataTableCollection), provider);
         manager.Load<CsvDataTable<AssemblyLineData>>("csv_logic/assembly_lines.csv", AssetTag.CsvLogic.AssemblyLines);
@@ -30,7 +30,7 @@ public sealed class FlowTables
         manager.Load<CsvDataTable<AdData>>("csv_logic/ads.csv", AssetTag.CsvLogic.Ads);
         if (art)
         {
-            var sheets = new SpriteSheetAssetProvider(new FolderAssetPackage(_root), static (_, _) => new TaskCompletionSource().Task);
+            var sheets = new SpriteSheetAssetProvider(new InstantFolderPackage(_root), static (_, _) => new TaskCompletionSource().Task);
             manager.RegisterProvider(typeof(SpriteSheetCollection), sheets);
             manager.RegisterProvider(typeof(SpriteSheet), sheets);
             manager.Load<SpriteSheet>("ag/items.ag", AssetTag.Texture.Items);

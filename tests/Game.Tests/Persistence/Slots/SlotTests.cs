@@ -81,6 +81,8 @@ public class SlotTests
     [InlineData(2000f, 0, 2f, 3)]
     [InlineData(-4f, 0, 0f, 0)]
     [InlineData(1.5f, 3, 1.5f, 3)]
+    [InlineData(5f, 4, 50f, 3)] // an exponent off the unit steps is repaired
+    [InlineData(5000f, -3, 5f, 0)]
     public void Stored_amounts_are_normalised_when_read(float value, int exp, float mantissa, int expectedExp)
     {
         var bytes = SlotBytes.Of(w =>
@@ -91,5 +93,25 @@ public class SlotTests
         using var reader = new BinaryReader(new MemoryStream(bytes));
         var read = reader.ReadIdleNumber();
         Assert.Equal((mantissa, expectedExp), (read.GetValue(), read.GetExpInt()));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 3)]
+    [InlineData(float.NegativeInfinity, 0)]
+    [InlineData(5f, 2_000_000_000)]
+    [InlineData(5f, -2_000_000_000)]
+    public void Stored_amounts_that_are_no_amount_are_refused(float value, int exp)
+    {
+        var bytes = SlotBytes.Of(w =>
+        {
+            w.Write(value);
+            w.Write(exp);
+        });
+        using var reader = new BinaryReader(new MemoryStream(bytes));
+
+        var error = Assert.Throws<InvalidDataException>(() => reader.ReadIdleNumber());
+
+        Assert.Contains("is not a finite amount", error.Message, StringComparison.Ordinal);
     }
 }

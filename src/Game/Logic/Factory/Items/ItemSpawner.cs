@@ -5,6 +5,7 @@ using Beltworks.Data.Schema;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Economy;
+using Beltworks.Logic.Progression;
 
 namespace Beltworks.Logic.Factory;
 
@@ -17,6 +18,9 @@ public partial class ItemSpawner : AssemblyLineComponent
     /// <summary>One spawn sound per 0.1 s over every line of the engine.</summary>
     public const float NextSoundDelay = 0.1f;
 
+    // Far beyond any rate and cap the tables hold; keeps the count a whole number however long the span.
+    private const long MaxOfflineItems = 1L << 40;
+
     private DateTime _lastItemSpawn = DateTime.MinValue;
     private CsvDataTable<ItemData> _itemsTable = null!;
     private CsvDataTable<GlobalData> _globalTable = null!;
@@ -27,6 +31,7 @@ public partial class ItemSpawner : AssemblyLineComponent
     private int _ultraSuperMult = 1;
     private int _defectiveMult = 1;
     private Random? _random;
+    private ItemKindOdds _kindOdds = new(float.NaN, float.NaN, float.NaN);
 
     /// <summary>Copied for every new item; set in the scene.</summary>
     public Template? ItemTemplate { get; set; }
@@ -130,21 +135,40 @@ public partial class ItemSpawner : AssemblyLineComponent
         return p;
     }
 
-    /// <summary>Profit of a line left running for <paramref name="offlineTime"/>: one draw per whole item made.</summary>
+    /// <summary>
+    /// Profit of a line left running for <paramref name="offlineTime"/>: as many items as its rate makes in
+    /// that time, whole items only, each of a kind drawn as a spawned item's is. The kinds are drawn all
+    /// at once, so an hour costs what a minute does. Speed scale and ad boosts play no part.
+    /// </summary>
     public IdleNumber CalculateOfflineEarnings(TimeSpan offlineTime)
     {
+        var zero = new IdleNumber(0, 0);
         if (!IsUnlocked)
         {
-            return new IdleNumber(0, 0);
+            return zero;
         }
 
-        var n = (long)(offlineTime.TotalSeconds * Stats.ItemsPerSecond);
-        var sum = new IdleNumber(0, 0);
-        for (long i = 0; i < n; i++)
+        var stats = Stats;
+        var made = Math.Floor(offlineTime.TotalSeconds * stats.ItemsPerSecond);
+        if (!(made >= 1))
         {
-            sum += CalculateItemProfit(CalculateItemType());
+            return zero;
         }
 
+        var s = stats.SuperItemProbability / 100f;
+        var u = stats.UltraSuperItemProbability / 100f;
+        var d = stats.DefectiveItemProbability / 100f;
+        if (!_kindOdds.IsFor(s, u, d))
+        {
+            _kindOdds = new ItemKindOdds(s, u, d);
+        }
+
+        var counts = _kindOdds.Draw(made >= MaxOfflineItems ? MaxOfflineItems : (long)made, Random);
+        var sum = zero;
+        AddItems(ref sum, ItemType.Normal, counts.Normal);
+        AddItems(ref sum, ItemType.Super, counts.Super);
+        AddItems(ref sum, ItemType.UltraSuper, counts.UltraSuper);
+        AddItems(ref sum, ItemType.Defective, counts.Defective);
         return sum;
     }
 
@@ -186,6 +210,14 @@ public partial class ItemSpawner : AssemblyLineComponent
         {
             SpawnItem(location.Position, playSound: true);
             SpawnPuff?.Emit(SpawnPuffCount);
+        }
+    }
+
+    private void AddItems(ref IdleNumber sum, ItemType type, long count)
+    {
+        if (count > 0)
+        {
+            sum += CalculateItemProfit(type) * (float)count;
         }
     }
 

@@ -67,7 +67,7 @@ public class Level : Behaviour
     public SkyboxColor? SkyboxColor { get; set; }
 
     /// <summary>The billboard on top of the factory; moved onto the roof when the camera is framed. Set in the scene.</summary>
-    public BoundsComponent? CardBoardBounds { get; set; }
+    public Cardboard? CardBoard { get; set; }
 
     /// <summary>The box the camera may pan within, from the last <see cref="SetCameraBounds"/>.</summary>
     public RectF CameraMoveBounds { get; private set; }
@@ -90,6 +90,7 @@ public class Level : Behaviour
         Wharehouse?.Load(Data);
         ItemExchange?.Load(Data);
         SkyboxColor?.Load(Data);
+        CardBoard?.Load();
         SetCameraBounds();
         PlayMusic();
         return AreaBackground?.LoadAsync(Data) ?? Task.CompletedTask;
@@ -116,10 +117,13 @@ public class Level : Behaviour
             return;
         }
 
-        if (CardBoardBounds is { } cardboard)
+        if (CardBoard is { } cardboard)
         {
             cardboard.Transform.LocalPosition = new Vector3(0, box.Value.YMax, 0);
-            box = BoundsComponent.Encapsulate(box.Value, cardboard.Bounds);
+            if (cardboard.Bounds is { } bounds)
+            {
+                box = BoundsComponent.Encapsulate(box.Value, bounds.Bounds);
+            }
         }
 
         var screen = Runtime.Rendering.Screen;

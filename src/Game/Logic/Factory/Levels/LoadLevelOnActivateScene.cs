@@ -19,6 +19,9 @@ public class LoadLevelOnActivateScene : Behaviour
     /// <summary>Goes from false to true once, when the start-of-game sequence has finished.</summary>
     public bool IsLoaded { get; private set; }
 
+    /// <summary>Why the level could not be loaded; the start-up waits on <see cref="IsLoaded"/> only until this is set.</summary>
+    public Exception? LoadError { get; private set; }
+
     protected override void Awake() => _ = RunAsync();
 
     private async Task RunAsync()
@@ -34,6 +37,7 @@ public class LoadLevelOnActivateScene : Behaviour
         catch (Exception e)
         {
             Log.Exception(e, nameof(LoadLevelOnActivateScene));
+            LoadError = e;
         }
     }
 
