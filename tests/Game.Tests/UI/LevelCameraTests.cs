@@ -89,8 +89,9 @@ public sealed class LevelCameraTests : IDisposable
         var host = world.Host;
         var input = host.Runtime.Input;
         var pan = camera.GetComponent<CameraPanAndZoom>()!;
-        var (low, high) = pan.CenterBounds;
-        pan.SetPosition(camera.Transform.Position with { Y = (low.Y + high.Y) / 2 });
+        var (low, _) = pan.CenterBounds;
+        // Low in the scroll, with room to move either way: the wheel's top and line 1 in view.
+        pan.SetPosition(camera.Transform.Position with { Y = low.Y + 2 });
         host.RunFor(0.5);
 
         // Eight of them, as a player would, each over a few frames.
