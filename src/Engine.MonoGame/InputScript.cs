@@ -82,9 +82,9 @@ public sealed class InputScript
                     var found = locate?.Invoke(c[i][1..])
                         ?? throw new InvalidOperationException($"Script command '{string.Join(' ', c)}': nothing on the screen is at '{c[i][1..]}'.");
                     var offset = i + 2 < c.Length ? new Vector2(Num(c, i + 1), -Num(c, i + 2)) : Vector2.Zero;
-                    var at = found + offset;
-                    Console.WriteLine(FormattableString.Invariant($"script: {c[0]} {c[i]} at {at.X:0},{screenHeight - at.Y:0}"));
-                    return at;
+                    // Where the object was found, for a test to look there.
+                    Console.WriteLine(FormattableString.Invariant($"script: {c[0]} {c[i]} at {found.X:0},{screenHeight - found.Y:0}"));
+                    return found + offset;
                 }
 
                 return new(Num(c, i), screenHeight - Num(c, i + 1));
