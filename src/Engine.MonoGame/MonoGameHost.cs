@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Rendering;
+using Beltworks.Engine.Time;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
@@ -29,6 +30,10 @@ public sealed class MonoGameHost : Game
     private readonly QuitSignals? _signals;
     private FrameRenderer? _renderer;
     private bool _scriptQuit;
+
+    // A script's game keeps its clock by its frames, from the real time it started at: at any speed the
+    // factory's dates (spawns, boosts, time away) pass as its frames do.
+    private ManualClock? _scriptClock;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
     private WindowVisibility? _visibility;
@@ -52,6 +57,7 @@ public sealed class MonoGameHost : Game
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
         _script = options.ScriptPath is { } s ? InputScript.Load(s) : null;
+        _scriptClock = _script is null ? null : new ManualClock(new SystemClock().UtcNow);
         _signals = options.QuitOnSignals ? new QuitSignals() : null;
     }
 
@@ -70,7 +76,7 @@ public sealed class MonoGameHost : Game
         _visibility = new WindowVisibility(_options.Warn);
         FitToDisplay();
         OnResize();
-        _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
+        _app.Start(new HostServices(_screen, _input, _fonts, _audio, (IClock?)_scriptClock ?? new SystemClock(), _options.AssetsRoot));
     }
 
     protected override void Update(GameTime gameTime)
@@ -88,6 +94,7 @@ public sealed class MonoGameHost : Game
             for (var i = 0; i < _script.Speed && _pendingShots.Count == 0 && !_scriptQuit && !_app.QuitRequested; i++)
             {
                 _script.Step(_input, _screen.Height, RequestScreenshot, QuitFromScript, ResizeWindow, _app.Locate);
+                _scriptClock?.Advance(gameTime.ElapsedGameTime);
                 _app.Tick(gameTime.ElapsedGameTime);
             }
         }

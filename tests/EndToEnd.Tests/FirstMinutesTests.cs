@@ -14,6 +14,7 @@ public class FirstMinutesTests
     private const string Line1 = "AssemblyLine[0]";
     private const string Line2 = "AssemblyLine[1]";
     private const string Wheel = "Wharehouse/Wheel";
+    private const string Counter = "Wharehouse/ItemDropper/QueuedItems";
     private const int Minutes = 10;
 
     [Theory]
@@ -30,14 +31,14 @@ public class FirstMinutesTests
 
         play.Frames(90).Shot("start");
         play.Tap($"{Line1}/UnlockButton").Frames(36).Shot("unlock-popup");
-        play.Hold($"{Line1}/LineCanvas/UnlockPopup/UnlockButton", 3).Frames(40).Shot("unlocked");
+        play.Hold($"{Line1}/LineCanvas/UnlockPopup/UnlockButton", 3).Frames(40).Line($"move @{Counter}").Shot("unlocked");
         play.Line("speed 10");
         for (var minute = 1; minute <= Minutes; minute++)
         {
             // The third minute is left alone: the wheel must keep up with the line by itself.
             var rounds = minute == 3 ? 0 : 45;
             play.Swipes(rounds);
-            play.Frames((50 - rounds) * 60).Shot($"m{minute:00}-playing");
+            play.Frames((50 - rounds) * 60).Line($"move @{Counter}").Shot($"m{minute:00}-playing");
             play.Line("speed 1");
             play.Tap($"{Line1}/UpgradeButton").Frames(36).Shot($"m{minute:00}-upgrade-popup");
             play.Hold($"{Line1}/LineCanvas/UpgradePopup/UpgradeButton", 120).Frames(10).Shot($"m{minute:00}-upgraded");
@@ -66,8 +67,8 @@ public class FirstMinutesTests
         }
 
         restart.Frames(90).Shot("resumed").Frames(2).Line("quit");
-        (exit, output) = DesktopProcess.RunIn(data, restart.Name, restart.Script);
-        AssertCleanExit(exit, output);
+        var (again, againOutput) = DesktopProcess.RunIn(data, restart.Name, restart.Script);
+        AssertCleanExit(again, againOutput);
 
         var shots = play.Shots.ToDictionary(s => s.Key, s => ShotTexts.Load(s.Value));
         var resumed = ShotTexts.Load(restart.Shots["resumed"]);
@@ -84,16 +85,14 @@ public class FirstMinutesTests
         Assert.Contains(shots["unlock-popup"].Texts, t => t.Text == "Unlock");
         Assert.Contains(shots["m01-upgrade-popup"].Texts, t => t.Text.StartsWith("Level  ", StringComparison.Ordinal));
 
-        // Swipes never moved the view: the dropper's counter sits where it was, minute after minute.
-        var counter = Counter(shots["unlocked"]);
-        foreach (var minute in Enumerable.Range(1, Minutes))
-        {
-            var at = Counter(shots[$"m{minute:00}-playing"]);
-            Assert.True(Math.Abs(at.Left - counter.Left) < 1 && Math.Abs(at.Top - counter.Top) < 1, $"minute {minute}: the view moved, the counter is at {at} not {counter}");
-        }
+        // Swipes never moved the view: the dropper's counter is where it was, minute after minute.
+        var counters = CounterPositions(output);
+        Assert.Equal(Minutes + 1, counters.Count);
+        Assert.All(counters, at => Assert.True(at == counters[0], $"the view moved: the counter is at {at}, first at {counters[0]}"));
 
         // Left alone, the wheel keeps up with the line: the queue stays short.
-        Assert.True(int.Parse(Counter(shots["m03-playing"]).Text, CultureInfo.InvariantCulture) <= 3, "the queue after a minute hands-off: " + Counter(shots["m03-playing"]).Text);
+        var queue = QueueCount(shots["m03-playing"], counters[3]);
+        Assert.True(queue <= 3, "the queue after a minute hands-off: " + queue);
 
         // The player earns and buys: more Gold as the minutes pass, and upgrades bought.
         Assert.True(Gold(shots["m05-playing"]) > Gold(shots["m01-playing"]), $"Gold {Gold(shots["m01-playing"])} then {Gold(shots["m05-playing"])}");
@@ -114,9 +113,20 @@ public class FirstMinutesTests
         Assert.DoesNotContain("error:", output);
     }
 
-    // The queue counter over the dropper: the world text that is a number and sits lowest of those over the factory.
-    private static ShotText Counter(ShotTexts shot) =>
-        shot.Texts.Where(t => t.Text.All(char.IsDigit) && t.Text.Length > 0).OrderByDescending(t => t.Top).First();
+    // Where the game reported the dropper's counter each time the script looked at it.
+    private static List<(int X, int Y)> CounterPositions(string output) =>
+        [.. output.Split('\n').Where(l => l.Contains($"script: move @{Counter} at ", StringComparison.Ordinal)).Select(l =>
+        {
+            var at = l[(l.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..].Trim().Split(',');
+            return (int.Parse(at[0], CultureInfo.InvariantCulture), int.Parse(at[1], CultureInfo.InvariantCulture));
+        })];
+
+    // The number the counter shows: the numeric text nearest where it was reported.
+    private static int QueueCount(ShotTexts shot, (int X, int Y) at) =>
+        int.Parse(
+            shot.Texts.Where(t => t.Text.Length > 0 && t.Text.All(char.IsDigit))
+                .OrderBy(t => Math.Abs(t.Left + (t.Width / 2) - at.X) + Math.Abs(t.Top + (t.Height / 2) - at.Y)).First().Text,
+            CultureInfo.InvariantCulture);
 
     // The Gold amount: the large text under the "GOLD" caption.
     private static double Gold(ShotTexts shot)

@@ -34,7 +34,7 @@ def done_plate():
     # The finished state of a buy button: a flat, sunken plate with no chunky edge to press.
     w, h = 160, 100
     s = Svg(w, h, trim=False, slice_=(40, 36, 40, 44))
-    face = "#7d8fb3"
+    face = "#56678c"
     s.flat(rrect(4, 8, w - 8, h - 16, 28), shade(face, 0.45), ow=4, outline=dark(face))
     s.flat(rrect(10, 14, w - 20, h - 26, 22), face)
     s.flat(rrect(10, 14, w - 20, 10, 8), shade(face, 0.3), opacity=0.8)
