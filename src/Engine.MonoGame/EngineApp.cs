@@ -2,6 +2,7 @@ using Beltworks.Engine.Audio;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Logging;
+using Beltworks.Engine.Prefs;
 using Beltworks.Engine.Rendering;
 
 namespace Beltworks.Engine.MonoGame;
@@ -33,6 +34,8 @@ public sealed class EngineApp : IHostedApp
 
     public bool QuitRequested => _runtime?.QuitRequested ?? false;
 
+    public Preferences? Preferences => _runtime?.Preferences;
+
     public bool IsPaused => _lifecycle?.IsPaused ?? false;
 
     public void Start(HostServices services)
@@ -60,6 +63,23 @@ public sealed class EngineApp : IHostedApp
     }
 
     public void SetMinimized(bool minimized) => _lifecycle?.SetMinimized(minimized);
+
+    public void OnWindowState(bool hasFocus, bool isVisible, bool isIdle)
+    {
+        if (_runtime is not { } r)
+        {
+            return;
+        }
+
+        try
+        {
+            r.Platform.SetWindowState(hasFocus, isVisible, isIdle);
+        }
+        catch (Exception e)
+        {
+            r.Log.Exception(e, "window state");
+        }
+    }
 
     public void Draw(RenderFrame frame) => _runtime?.Rendering.BuildFrame(frame);
 

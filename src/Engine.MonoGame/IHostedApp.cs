@@ -1,3 +1,4 @@
+using Beltworks.Engine.Prefs;
 using Beltworks.Engine.Rendering;
 
 namespace Beltworks.Engine.MonoGame;
@@ -14,11 +15,19 @@ public interface IHostedApp
     /// <summary>Fills the frame's draw lists; the frame is already reset to the screen size.</summary>
     void Draw(RenderFrame frame);
 
+    /// <summary>The window's focus, visibility or idleness changed (see <c>PlatformInfo</c>).</summary>
+    void OnWindowState(bool hasFocus, bool isVisible, bool isIdle)
+    {
+    }
+
     /// <summary>The game asked to close the window.</summary>
     bool QuitRequested { get; }
 
     /// <summary>The window is closing.</summary>
     void Stop();
+
+    /// <summary>Where the window keeps its size and place between runs; null keeps nothing.</summary>
+    Preferences? Preferences => null;
 
     /// <summary>Paused by the host (the window is minimised): no frames to run or draw.</summary>
     bool IsPaused => false;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Input;
+using Beltworks.Engine.Prefs;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Time;
 using Microsoft.Xna.Framework;
@@ -9,25 +11,37 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Beltworks.Engine.MonoGame;
 
 /// <summary>
-/// The desktop window: a resizable portrait window at a fixed 60 fps with vsync. Each tick it feeds
-/// input, runs one frame of the hosted app and draws the app's draw lists. The camera keeps the
-/// window's aspect (a wider window shows more of the world), so nothing is stretched.
+/// The desktop window, resizable, portrait by default. It paces itself: the engine runs at the display's rate
+/// (capped by <see cref="HostOptions.TargetFrameRate"/>) while the player is at the window, calmer after a
+/// few seconds without input, and at a few frames a second unfocused or minimised (<see cref="FramePacer"/>);
+/// between frames the host thread sleeps, so this works without vsync. A frame whose draw lists did not
+/// change is not presented again. Each frame feeds input, runs one engine frame and draws the app's draw
+/// lists. The camera keeps the window's aspect (a wider window shows more of the world), so nothing is stretched.
 /// </summary>
+/// <remarks>
+/// The one place in the game that reads the real clock and sleeps: pacing frames is its job.
+/// </remarks>
+#pragma warning disable RS0030 // the window host paces frames by the real clock and sleeps between them
 public sealed class MonoGameHost : Game
 {
-    // Pixels of a display's height left to its title bar and panels when the window must shrink to fit.
-    private const int DisplayMargin = 80;
+    // A static picture is still presented now and then: a window uncovered on some desktops shows what was last presented.
+    private const double MaxStaticSeconds = 1;
 
     private readonly IHostedApp _app;
     private readonly HostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputState _input = new();
     private readonly InputMapper _mapper = new();
-    private readonly RenderFrame _frame = new();
     private readonly Screen _screen;
     private readonly InputScript? _script;
     private readonly List<string> _pendingShots = [];
+    private readonly FramePacer _pacer = new();
+    private readonly SdlWindow _sdl = new();
+    private readonly DesktopWindow _desktop;
     private readonly QuitSignals? _signals;
+    private WindowVisibility? _visibility;
+    private RenderFrame _frame = new();
+    private RenderFrame _next = new();
     private FrameRenderer? _renderer;
     private bool _scriptQuit;
 
@@ -36,7 +50,19 @@ public sealed class MonoGameHost : Game
     private ManualClock? _scriptClock;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
-    private WindowVisibility? _visibility;
+    private long _lastTick;
+    private bool _forceDraw = true;
+    private bool _drawPending;
+    private TimeSpan _buildTime;
+    private TimeSpan _submitTime;
+    private double _lastPresentAt = double.NegativeInfinity;
+    private double _frameStart;
+    private double _builtAt;
+    private (bool Focused, bool Shown, bool Idle)? _windowState;
+
+    // Before the base constructor makes the window: X11 task bars group and pick icons by the window's class,
+    // which would otherwise be the name of the process ("dotnet" when run through it).
+    static MonoGameHost() => SdlWindowing.SetX11WindowClass("Beltworks");
 
     public MonoGameHost(IHostedApp app, HostOptions options)
     {
@@ -47,15 +73,18 @@ public sealed class MonoGameHost : Game
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !options.Unpaced,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / options.TargetFrameRate);
+
+        // The host paces frames itself; MonoGame's own loop would spin, or sleep 20 ms a frame when unfocused.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
+        _desktop = new DesktopWindow(Window, _graphics, options);
         _script = options.ScriptPath is { } s ? InputScript.Load(s) : null;
         _scriptClock = _script is null ? null : new ManualClock(new SystemClock().UtcNow);
         _signals = options.QuitOnSignals ? new QuitSignals() : null;
@@ -63,6 +92,9 @@ public sealed class MonoGameHost : Game
 
     /// <summary>Draw calls of the last frame, for diagnostics.</summary>
     public int LastDrawCalls => _renderer?.DrawCalls ?? 0;
+
+    /// <summary>How fast the host runs now.</summary>
+    public PacerMode PacerMode => _pacer.Mode;
 
     /// <summary>Saves the next drawn frame as a PNG.</summary>
     public void RequestScreenshot(string path) => _pendingShots.Add(path);
@@ -74,13 +106,28 @@ public sealed class MonoGameHost : Game
         _renderer = new FrameRenderer(GraphicsDevice, _fonts, _options.AssetsRoot, _options.Warn);
         _audio = OpenAudio();
         _visibility = new WindowVisibility(_options.Warn);
-        FitToDisplay();
         OnResize();
+        _pacer.ActiveRate = Math.Min(_options.TargetFrameRate, _sdl.RefreshRate(Window) ?? 60);
         _app.Start(new HostServices(_screen, _input, _fonts, _audio, (IClock?)_scriptClock ?? new SystemClock(), _options.AssetsRoot));
+        _desktop.Open(GraphicsDevice, WindowPreferences is { } prefs ? WindowPlacement.Load(prefs) : null);
+        OnResize();
+        _options.Info?.Invoke(_desktop.Describe());
+        _lastTick = Stopwatch.GetTimestamp();
+        _pacer.OnInput(Now);
     }
 
     protected override void Update(GameTime gameTime)
     {
+        if (!_options.Unpaced && !FrameDue())
+        {
+            SuppressDraw();
+            return;
+        }
+
+        var now = Now;
+        _frameStart = now;
+        var mayPresent = _options.Unpaced || _pacer.BeginFrame(now);
+        ReportWindowState();
         // Minimised, the game pauses and the window neither runs nor draws frames; focus alone does not count.
         if (_visibility is { } visibility)
         {
@@ -89,24 +136,31 @@ public sealed class MonoGameHost : Game
 
         if (_script is not null)
         {
-            // A slow machine runs several updates per drawn frame; hold the script until the asked
+            // A script counts frames, so each of its frames is one display frame of game time, however slow the
+            // machine, and it may play several of them per drawn frame. Hold the script until the asked
             // screenshot is drawn, or a later "quit" would close the window before it is saved.
+            _pacer.OnInput(now);
+            var frame = TimeSpan.FromSeconds(1 / _pacer.ActiveRate);
             for (var i = 0; i < _script.Speed && _pendingShots.Count == 0 && !_scriptQuit && !_app.QuitRequested; i++)
             {
                 _script.Step(_input, _screen.Height, RequestScreenshot, QuitFromScript, ResizeWindow, _app.Locate);
-                _scriptClock?.Advance(gameTime.ElapsedGameTime);
-                _app.Tick(gameTime.ElapsedGameTime);
+                _scriptClock?.Advance(frame);
+                _app.Tick(frame);
             }
+
+            _lastTick = Stopwatch.GetTimestamp();
         }
         else
         {
-            _mapper.Poll(_input, _screen.Height, IsActive);
-            _app.Tick(gameTime.ElapsedGameTime);
-        }
+            if (_mapper.Poll(_input, _screen.Height, IsActive))
+            {
+                _pacer.OnInput(now);
+            }
 
-        if (_app.IsPaused)
-        {
-            SuppressDraw();
+            var tick = Stopwatch.GetTimestamp();
+            var elapsed = Stopwatch.GetElapsedTime(_lastTick, tick);
+            _lastTick = tick;
+            _app.Tick(elapsed);
         }
 
         if (_app.QuitRequested || _signals is { Requested: true })
@@ -114,20 +168,37 @@ public sealed class MonoGameHost : Game
             Exit();
         }
 
+        _desktop.Track(minimized: _visibility?.IsMinimized(Window) == true);
+        if (FullscreenAsked())
+        {
+            _desktop.ToggleFullscreen();
+            _options.Info?.Invoke(_desktop.Describe());
+        }
+
         base.Update(gameTime);
+        if (_app.IsPaused)
+        {
+            SuppressDraw();
+            return;
+        }
+        if (mayPresent || _pendingShots.Count > 0)
+        {
+            BuildFrame(now);
+        }
+
+        if (!_drawPending)
+        {
+            SuppressDraw();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_renderer is null)
+        if (_renderer is null || !_drawPending)
         {
             return;
         }
 
-        var start = Stopwatch.GetTimestamp();
-        _frame.Reset(_screen.Width, _screen.Height);
-        _app.Draw(_frame);
-        var built = Stopwatch.GetTimestamp();
         if (_pendingShots.Count > 0)
         {
             SaveScreenshots();
@@ -136,16 +207,31 @@ public sealed class MonoGameHost : Game
         var submitStart = Stopwatch.GetTimestamp();
         GraphicsDevice.SetRenderTarget(null);
         _renderer.Draw(_frame);
-        if (_app is IFrameStatsListener stats)
-        {
-            stats.OnFrameDrawn(Stopwatch.GetElapsedTime(start, built), Stopwatch.GetElapsedTime(submitStart), _renderer.DrawCalls);
-        }
-
+        _submitTime = Stopwatch.GetElapsedTime(submitStart);
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        var presentStart = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        var present = Stopwatch.GetElapsedTime(presentStart);
+        _drawPending = false;
+        _pacer.Presented(_builtAt);
+        if (_app is IFrameStatsListener stats && _renderer is { } r)
+        {
+            stats.OnFramePresented(new FrameStats(_buildTime, _submitTime, present, r.DrawCalls, r.Quads, r.CoveredPixels,
+                (long)_screen.Width * _screen.Height));
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (WindowPreferences is { } prefs)
+        {
+            _desktop.Placement.Save(prefs);
+        }
+
         _app.Stop();
         base.OnExiting(sender, args);
     }
@@ -203,28 +289,17 @@ public sealed class MonoGameHost : Game
         _graphics.PreferredBackBufferWidth = Math.Max(1, width);
         _graphics.PreferredBackBufferHeight = Math.Max(1, height);
         _graphics.ApplyChanges();
-        _screen.Resize(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
-    }
-
-    // A window taller than the display would hide the bottom of the level: shrink it to fit, keeping its shape.
-    private void FitToDisplay()
-    {
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var room = display.Height - DisplayMargin;
-        if (display.Height <= 0 || _options.Height <= display.Height || room <= 0)
-        {
-            return;
-        }
-
-        var scale = (float)room / _options.Height;
-        ResizeWindow((int)(_options.Width * scale), room);
+        OnResize();
     }
 
     private void OnResize()
     {
-        var w = Math.Max(1, Window.ClientBounds.Width);
-        var h = Math.Max(1, Window.ClientBounds.Height);
-        if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h)
+        var (w, h) = _desktop.ClientSize();
+        // The device's own size counts too: a late resize from before a switch to full screen can leave it
+        // behind the one asked for.
+        var device = GraphicsDevice?.PresentationParameters;
+        if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h
+            || (device is not null && (device.BackBufferWidth != w || device.BackBufferHeight != h)))
         {
             _graphics.PreferredBackBufferWidth = w;
             _graphics.PreferredBackBufferHeight = h;
@@ -232,7 +307,65 @@ public sealed class MonoGameHost : Game
         }
 
         _screen.Resize(w, h);
+        _forceDraw = true;
+        _pacer.OnInput(Now);
     }
+
+    private static double Now => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    // Sleeps a little when the next frame is not due yet; the input that comes meanwhile makes it due at once.
+    private bool FrameDue()
+    {
+        var now = Now;
+        if (_script is null && _mapper.Changed())
+        {
+            _pacer.OnInput(now);
+        }
+
+        var wait = _pacer.Wait(now, IsActive, _sdl.IsShown(Window));
+        if (wait <= 0)
+        {
+            return true;
+        }
+
+        Thread.Sleep(TimeSpan.FromSeconds(wait));
+        return false;
+    }
+
+    // Builds the frame's draw lists beside the last presented ones; only a changed frame is presented.
+    private void BuildFrame(double now)
+    {
+        var start = Stopwatch.GetTimestamp();
+        _next.Reset(_screen.Width, _screen.Height);
+        _app.Draw(_next);
+        _buildTime = Stopwatch.GetElapsedTime(start);
+        var stale = now - _lastPresentAt >= MaxStaticSeconds;
+        if (_options.Unpaced || _forceDraw || stale || _pendingShots.Count > 0 || !_next.SameAs(_frame))
+        {
+            (_frame, _next) = (_next, _frame);
+            _forceDraw = false;
+            _drawPending = true;
+            _lastPresentAt = now;
+            _builtAt = _frameStart;
+        }
+    }
+
+    private void ReportWindowState()
+    {
+        var state = (IsActive, _sdl.IsShown(Window), _pacer.Mode is PacerMode.Idle or PacerMode.Resting);
+        if (_windowState != state)
+        {
+            _windowState = state;
+            _forceDraw = true;
+            _app.OnWindowState(state.Item1, state.Item2, state.Item3);
+        }
+    }
+
+    private Preferences? WindowPreferences => _options.RememberWindow ? _app.Preferences : null;
+
+    // F11, or Alt+Enter, as desktop games do.
+    private bool FullscreenAsked() =>
+        _input.GetKeyDown(Key.F11) || (_input.GetKeyDown(Key.Enter) && (_input.GetKey(Key.LeftAlt) || _input.GetKey(Key.RightAlt)));
 
     private MonoGameAudio? OpenAudio()
     {
@@ -255,3 +388,4 @@ public sealed class MonoGameHost : Game
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 }
+#pragma warning restore RS0030

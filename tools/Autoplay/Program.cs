@@ -8,7 +8,7 @@ namespace Beltworks.Tools.Autoplay;
 /// Plays the real game headless from a new player, level after level, and reports per level the
 /// simulated time, the Gold earned and the upgrades bought.
 /// <code>
-/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR]
+/// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR] [--memory]
 /// </code>
 /// </summary>
 public static class Program
@@ -23,7 +23,7 @@ public static class Program
         catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR]");
+            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR] [--memory]");
             return 2;
         }
 
@@ -34,6 +34,17 @@ public static class Program
             log: gameLog, randomSeed: options.Seed);
         var player = new AutoPlayer(game, options);
         player.LevelFinished += r => Console.WriteLine(ReportWriter.Line(r));
+        if (options.ReportMemory)
+        {
+            // What stays alive from level to level: the heap after a full collection, and the objects in the scenes.
+            player.LevelFinished += _ =>
+            {
+                var heap = GC.GetTotalMemory(forceFullCollection: true);
+                var objects = game.Host.Scenes.FindObjectsByType<Beltworks.Engine.Scenes.Transform>(includeInactive: true).Length;
+                Console.WriteLine(FormattableString.Invariant($"    memory: {heap / 1e6:F2} MB live after a full collection, {objects} objects in the scenes"));
+            };
+        }
+
         Console.WriteLine(ReportWriter.Header);
         player.Run();
         if (options.OutputDirectory.Length > 0)
@@ -78,6 +89,7 @@ public static class Program
                 "--out" => o with { OutputDirectory = Next() },
                 "--log" => o with { LogDirectory = Next() },
                 "--data" => o with { DataDirectory = Next() },
+                "--memory" => o with { ReportMemory = true },
                 _ => throw new ArgumentException("Unknown option " + args[i]),
             };
         }

@@ -99,8 +99,6 @@ public sealed class LineUiPartsTests : IDisposable
         var level = _world.Load("Level1");
         var line = _world.Lines[0];
         var escape = _world.Host.Scenes.FindAnyObjectByType<EscapeKey>()!;
-        var nothing = 0;
-        escape.NothingToClose += () => nothing++;
         _world.Host.Step();
         var popup = line.GetComponentInChildren<AssemblyLineUnlockPopup>(includeInactive: true)!;
 
@@ -118,9 +116,7 @@ public sealed class LineUiPartsTests : IDisposable
         Assert.True(popup.IsOpen, "the window on top goes first");
         Key(Beltworks.Engine.Input.Key.Escape);
         Assert.False(popup.IsOpen);
-        Assert.Equal(0, nothing);
-        Key(Beltworks.Engine.Input.Key.Escape);
-        Assert.Equal(1, nothing);
+        Assert.False(escape.CloseTop(), "nothing is left to close");
     }
 
     [Fact]

@@ -55,6 +55,7 @@ public static class GameUi
         windows.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
         windows.AddComponent<EscapeKey>();
         BoosterShopContent.Add(ui, windowsCanvas.Transform);
+        DesktopKeys.Add(ui, windows);
         return ui.GetComponent<Canvas>()!;
     }
 

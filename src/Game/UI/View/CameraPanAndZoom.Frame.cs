@@ -46,7 +46,8 @@ public partial class CameraPanAndZoom
             }
         }
 
-        if (ZoomEnabled)
+        // The wheel over a window scrolls the window, never the level behind it.
+        if (ZoomEnabled && !IsPointerOverUi(this))
         {
             var viewport = camera.ScreenToViewportPoint(screen);
             if (viewport.X is >= 0f and <= 1f && viewport.Y is >= 0f and <= 1f)

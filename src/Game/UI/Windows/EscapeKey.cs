@@ -6,14 +6,10 @@ namespace Beltworks.UI;
 
 /// <summary>
 /// Escape closes what is on top: the front window, as its close button (or, without one, its background)
-/// would; else an open line popup. With nothing open it raises <see cref="NothingToClose"/>, where the
-/// level screen can offer to quit.
+/// would; else an open line popup. With nothing open it does nothing here; the quit question answers it.
 /// </summary>
 public class EscapeKey : Behaviour
 {
-    /// <summary>Escape was pressed with no window or popup open.</summary>
-    public event Action? NothingToClose;
-
     /// <summary>Closes the top window or popup; false when nothing was open.</summary>
     public bool CloseTop()
     {
@@ -48,9 +44,9 @@ public class EscapeKey : Behaviour
 
     protected override void Update()
     {
-        if (Runtime.Input.GetKeyDown(Key.Escape) && !CloseTop())
+        if (Runtime.Input.GetKeyDown(Key.Escape))
         {
-            NothingToClose?.Invoke();
+            CloseTop();
         }
     }
 

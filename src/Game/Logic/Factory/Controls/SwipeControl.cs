@@ -57,7 +57,7 @@ internal sealed class SwipeControl
         var runtime = _owner.Runtime;
         var input = runtime.Input;
         var pointer = PointerGesture.For(runtime);
-        _camera ??= FindCamera();
+        _camera = _camera is { IsDestroyed: false } ? _camera : FindCamera();
         var held = input.PointerHeld;
         var screen = held ? input.PointerPosition : Vector2.Zero;
         var world = _camera is null ? new Vector3(screen, 0) : _camera.ScreenToWorldPoint(new Vector3(screen, 0));
@@ -86,11 +86,21 @@ internal sealed class SwipeControl
     public void ApplySpeed(ref float speedScale, float dragSpeed) =>
         speedScale = Values.ApplySpeed(speedScale, dragSpeed, _owner.Time.DeltaTime);
 
+    // The level camera of the control's own level, else the first in the scenes. While levels change the old
+    // level's camera is still there for a frame; a control holding on to it would also hold the old level.
     private Camera? FindCamera()
     {
-        foreach (var camera in _owner.Scenes.FindObjectsByType<Camera>(includeInactive: true))
+        foreach (var camera in _owner.Transform.Root.GameObject.GetComponentsInChildren<Camera>(includeInactive: true))
         {
             if (camera.CompareTag(CameraTag))
+            {
+                return camera;
+            }
+        }
+
+        foreach (var camera in _owner.Scenes.FindObjectsByType<Camera>(includeInactive: true))
+        {
+            if (camera.CompareTag(CameraTag) && !camera.IsDestroyed)
             {
                 return camera;
             }
