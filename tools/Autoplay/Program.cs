@@ -9,7 +9,10 @@ namespace Beltworks.Tools.Autoplay;
 /// simulated time, the Gold earned and the upgrades bought.
 /// <code>
 /// dotnet run --project tools/Autoplay -- [--seed N] [--levels N] [--swipe P] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR] [--memory]
+/// dotnet run --project tools/Autoplay -- --soak HOURS [--session MINUTES] [--seed N] [--out DIR] [--data DIR]
 /// </code>
+/// The soak plays sessions with breaks away between them for that many game hours and reports the
+/// heap, the frame time, the records read and the errors logged.
 /// </summary>
 public static class Program
 {
@@ -23,8 +26,13 @@ public static class Program
         catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR] [--memory]");
+            Console.Error.WriteLine("usage: autoplay [--seed N] [--levels N] [--swipe 0..1] [--swipe-only wheel|lines] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR] [--memory] | --soak HOURS [--session MINUTES]");
             return 2;
+        }
+
+        if (options.SoakHours > 0)
+        {
+            return Soak(options);
         }
 
         // The game's log goes to standard error; to files as well only when asked.
@@ -67,6 +75,38 @@ public static class Program
 
         return log.Any(e => e.Level >= LogLevel.Error) || game.Host.Exceptions.Count > 0 ? 1 : 0;
     }
+    private static int Soak(AutoplayOptions options)
+    {
+        using var gameLog = SerilogLog.Create(options.LogDirectory.Length > 0 ? options.LogDirectory : null);
+        var soak = new SoakOptions
+        {
+            TotalHours = options.SoakHours,
+            SessionMinutes = options.SoakSessionMinutes,
+            DataDirectory = options.DataDirectory,
+            Play = new SoakOptions().Play with { Seed = options.Seed },
+        };
+        var run = new SoakRun(FolderAssetPackage.DefaultRoot, soak, new WarningsOnly(gameLog));
+        run.Sampled += s => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{s.GameHours,6:0.00} h  session {s.Session,2}  level {s.Level,2}  heap {s.HeapBytes / 1048576.0,6:0.0} MB  frame {s.FrameMilliseconds,7:0.000} ms  behaviours {s.Behaviours}"));
+        var report = run.Run();
+        Console.WriteLine();
+        Console.Write(report.Summary());
+        foreach (var line in report.Errors.Concat(report.UnreadableRecords))
+        {
+            Console.Error.WriteLine(line);
+        }
+
+        if (options.OutputDirectory.Length > 0)
+        {
+            Directory.CreateDirectory(options.OutputDirectory);
+            File.WriteAllText(Path.Combine(options.OutputDirectory, "soak.csv"), report.Csv());
+            File.WriteAllText(Path.Combine(options.OutputDirectory, "soak.txt"), report.Summary());
+            Console.WriteLine("Wrote " + Path.GetFullPath(options.OutputDirectory));
+        }
+
+        return report.Errors.Count == 0 && report.UnreadableRecords.Count == 0 ? 0 : 1;
+    }
+
     private static AutoplayOptions Parse(string[] args)
     {
         var o = new AutoplayOptions();
@@ -89,6 +129,8 @@ public static class Program
                 "--out" => o with { OutputDirectory = Next() },
                 "--log" => o with { LogDirectory = Next() },
                 "--data" => o with { DataDirectory = Next() },
+                "--soak" => o with { SoakHours = double.Parse(Next(), CultureInfo.InvariantCulture) },
+                "--session" => o with { SoakSessionMinutes = double.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--memory" => o with { ReportMemory = true },
                 _ => throw new ArgumentException("Unknown option " + args[i]),
             };
