@@ -83,6 +83,8 @@ public sealed class EngineApp : IHostedApp
 
     public void Draw(RenderFrame frame) => _runtime?.Rendering.BuildFrame(frame);
 
+    public System.Numerics.Vector2? Locate(string path) => _runtime is { } r ? ObjectLocator.Locate(r, path) : null;
+
     public void Stop()
     {
         if (_runtime is { } r)

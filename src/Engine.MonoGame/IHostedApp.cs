@@ -36,4 +36,7 @@ public interface IHostedApp
     void SetMinimized(bool minimized)
     {
     }
+
+    /// <summary>Where the object at <paramref name="path"/> is on the screen (pixels, origin bottom-left), for scripted input.</summary>
+    System.Numerics.Vector2? Locate(string path) => null;
 }

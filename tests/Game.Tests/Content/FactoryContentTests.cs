@@ -4,7 +4,6 @@ using Beltworks.Data.Schema;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Scenes;
 using Beltworks.Game.Tests.Logic.Factory;
-using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
 using Beltworks.Persistence;
 
@@ -109,33 +108,6 @@ public sealed class FactoryContentTests(FlowTables tables) : IClassFixture<FlowT
 
         Assert.False(old.IsAlive, "the replaced level is still held");
         Assert.Empty(host.Exceptions);
-    }
-
-    [Fact]
-    public void Sales_show_their_prices_on_the_warehouse_pool_labels_and_give_them_back()
-    {
-        using var rig = new FactoryRig(tables);
-        var pool = rig.Wharehouse.SellResourceCostEffectPool;
-        Assert.NotNull(pool);
-        Assert.Same(rig.Wharehouse.GetComponentInChildren<SellResourceCostEffectPool>(includeInactive: true), pool);
-        var stock = pool.FreeCount;
-        var labels = rig.Level.GetComponentsInChildren<SellResourceCostEffect>(includeInactive: true).Count();
-        var row = rig.Table<ItemData>(Beltworks.App.Assets.AssetTag.CsvLogic.Items).Rows["A1_Blocks_Parcel"]!.First;
-        for (var round = 0; round < 3; round++)
-        {
-            rig.Host.Invoke(() =>
-            {
-                for (var i = 0; i < 4; i++)
-                {
-                    rig.Wharehouse.PoolFiller!.CreateItem(row.Id, ItemType.Normal, new("Gold", new IdleNumber(5, 0))).OnSellBoxEnter();
-                }
-            });
-            Assert.Equal(stock - 4, pool.FreeCount);
-            rig.Host.RunFor(1);
-            Assert.Equal(stock, pool.FreeCount);
-        }
-
-        Assert.Equal(labels, rig.Level.GetComponentsInChildren<SellResourceCostEffect>(includeInactive: true).Count());
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

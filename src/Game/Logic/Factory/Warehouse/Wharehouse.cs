@@ -1,5 +1,6 @@
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Scenes;
+using Beltworks.UI;
 
 namespace Beltworks.Logic.Factory;
 
@@ -29,12 +30,9 @@ public class Wharehouse : Behaviour
 
     public WrappedItemPool? Pool => _pool ??= GetComponentInChildren<WrappedItemPool>(includeInactive: true);
 
-    /// <summary>Price labels of sales: the warehouse's own pool unless one is set.</summary>
-    public SellResourceCostEffectPool? SellResourceCostEffectPool
-    {
-        get => _sellResourceCostEffectPool ??= GetComponentInChildren<SellResourceCostEffectPool>(includeInactive: true);
-        set => _sellResourceCostEffectPool = value;
-    }
+    /// <summary>Price labels of sales.</summary>
+    public SellResourceCostEffectPool? SellResourceCostEffectPool =>
+        _sellResourceCostEffectPool ??= GetComponentInChildren<SellResourceCostEffectPool>(includeInactive: true);
 
     /// <summary>Called after a load so the wheel's hint can show again; set by the tutorial, if any.</summary>
     public Action? WheelHandTutorialRestart { get; set; }
