@@ -152,7 +152,8 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
 
         var wharehouse = Wharehouse ?? throw new InvalidOperationException("The dropper on '" + Name + "' has no warehouse among its ancestors.");
         var parent = wharehouse.Transform;
-        for (var i = 0; i < MaxDropsPerStep && _items.TryDequeue(out var queued); i++)
+        // The cap holds per parcel: a burst of two must not take a wheel one short of full over it.
+        for (var i = 0; i < MaxDropsPerStep && _inWheel.Count < MaxParcelsInWheel && _items.TryDequeue(out var queued); i++)
         {
             var item = ItemExchange.TakeParcel(wharehouse, Pool?.WrappedItemTemplate);
             item.Data = queued.Data;
