@@ -61,6 +61,17 @@ internal static class Balance
 
     public const int OfflineHoursCap = 4;
 
+    // The player the pace is planned for; the autoplayer plays the same way unless told otherwise.
+    // Every quarter of a second it swipes with this chance: the line that earns most, or the wheel once
+    // this many parcels wait at the dropper.
+    public const double SwipeChancePerLook = 0.3;
+    public const int WheelQueueToSwipe = 12;
+
+    // It plays a level in sessions of this many minutes and is away for about three hours in between.
+    public const double SessionMinutes = 30;
+    public const double AwayHours = 3;
+    public const double AwayHoursSpread = 1;
+
     // Line rungs: each line earns PriceStep times more per item than the one below, runs a little
     // slower, and its base cost is its payback time (in seconds of its own hands-off income) times
     // its income; the payback time grows by PaybackStep per rung, so every new line is a bigger step.
@@ -124,6 +135,12 @@ internal static class Balance
     public const int LineBoosterPriceLevelsAboveHalf = 20;
 
     public const double WheelBoosterPriceLevelShare = 0.4;
+
+    /// <summary>
+    /// The wheel's boosters add nothing the model counts as income: a player buys one when it costs at most
+    /// this share of what they are saving up for.
+    /// </summary>
+    public const double WheelBoosterBuyShare = 0.25;
 
     public static int LinesOf(int levelNumber) =>
         FirstLevelLines + (int)Math.Round((LastLevelLines - FirstLevelLines) * (levelNumber - 1) / (double)(LevelCount - 1), MidpointRounding.AwayFromZero);

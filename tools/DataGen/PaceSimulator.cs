@@ -126,7 +126,7 @@ internal static class PaceSimulator
             {
                 // A purchase that adds nothing (a price still rounding to the same whole number) is
                 // still needed to finish the level: it comes last, cheapest first.
-                var score = gain > 0 ? (Math.Max(0, cost - gold) / Math.Max(income, 1e-9)) + (cost / gain) : 1e15 + cost;
+                var score = PurchaseScore.Of(cost, gain, gold, income);
                 if (score < best.Score)
                 {
                     best = (kind, line, cost, score);
@@ -154,6 +154,13 @@ internal static class PaceSimulator
 
             return true;
         }
+    }
+
+    /// <summary>The model's time for the level at the solved cost factor, in seconds of play: active and hands-off.</summary>
+    public static (double Active, double HandsOff) Times(int levelNumber)
+    {
+        var k = SolveLevelMult(levelNumber);
+        return (Run(levelNumber, k, Balance.ActivePlayFactor).Seconds, Run(levelNumber, k, 1.0).Seconds);
     }
 
     public static int BoosterPriceLevel(int maxLevel) =>

@@ -1,0 +1,158 @@
+using Beltworks.Data.Schema;
+using Beltworks.Engine.UI;
+using Beltworks.Logic.Progression;
+using Beltworks.Monetization;
+using Beltworks.UI;
+
+namespace Beltworks.Tools.Autoplay;
+
+// The features around the factory, each through its own button: the booster shop, the ad boost, the
+// offline earnings dialog after a break, and the break itself.
+internal sealed partial class AutoPlayer
+{
+    // Frames a window may take to open or close.
+    private const int MaxWindowFrames = 120;
+
+    private bool _adBoostPending;
+    private double _offlineDoublePending;
+
+    /// <summary>The sponsor break is on screen.</summary>
+    private bool AdShowing =>
+        AdManager.Instance?.Rewarded is { IsShowing: true } || _game.Host.Scenes.FindAnyObjectByType<SponsorBreakAdsService>() is { OpenCard: not null };
+
+    private static bool AdReady => AdManager.Instance?.Rewarded is { IsLoaded: true };
+
+    /// <summary>Buys <paramref name="data"/> through the shop: opens it, presses the booster's buy button, closes it.</summary>
+    private bool BuyInShop(LevelPlay play, BoosterData data)
+    {
+        if (_game.Host.Scenes.FindAnyObjectByType<OpenBoostersDialog>() is not { } shop || shop.GetComponent<Button>() is not { } open)
+        {
+            return false;
+        }
+
+        var price = shop.CalculateResourceCost(data);
+        if (!Press(open) || shop.Window is not { } window)
+        {
+            return false;
+        }
+
+        var entry = window.GetComponentInChildren<BoosterDialog>(includeInactive: true)?.Entries.FirstOrDefault(e => e.Data == data);
+        var before = play.Player.BoostersPurchased.Count;
+        if (entry?.BuyButton is { } buy)
+        {
+            Press(buy);
+        }
+
+        var bought = play.Player.BoostersPurchased.Count > before;
+        if (bought)
+        {
+            play.Boosters++;
+            play.Spend(price.Value);
+        }
+
+        Close(window);
+        return bought;
+    }
+
+    /// <summary>Presses the ad-boost button when no boost runs and an ad is ready; true when the sponsor break starts.</summary>
+    private bool TryAdBoost(LevelPlay play)
+    {
+        if (_adBoostPending)
+        {
+            // The break is over: the boost runs if it was watched.
+            _adBoostPending = false;
+            if (BoostRunning(play))
+            {
+                play.AdsWatched++;
+            }
+        }
+
+        if (BoostRunning(play) || !AdReady || _game.Host.Scenes.FindAnyObjectByType<RewardAdButtonController>() is not { Button: { } button })
+        {
+            return false;
+        }
+
+        _adBoostPending = Press(button) && AdShowing;
+        return _adBoostPending;
+    }
+
+    private bool BoostRunning(LevelPlay play) =>
+        _game.Host.Scenes.FindAnyObjectByType<RewardAdButtonController>() is { Row: { } row }
+        && AdBoosts.IsActive(play.Player, row.Id, _game.Host.Clock.UtcNow);
+
+    /// <summary>
+    /// A window or an ad on screen gets the look: the offline earnings are taken doubled by the ad (or
+    /// collected), an ad is watched to its end. True while something held the player.
+    /// </summary>
+    private bool HandleWindows(LevelPlay play)
+    {
+        if (AdShowing)
+        {
+            return true;
+        }
+
+        var offline = _game.Host.Scenes.FindAnyObjectByType<CalculateProfitOnResume>();
+        if (offline?.Dialog is { } dialog)
+        {
+            if (_offlineDoublePending > 0)
+            {
+                // The ad did not play: the dialog offers it again, and the player collects instead.
+                _offlineDoublePending = 0;
+                return Press(dialog.CollectButton);
+            }
+
+            if (_options.WatchAds && AdReady && dialog.AdButton2X is { } twice && Press(twice) && AdShowing)
+            {
+                _offlineDoublePending = ToDouble(offline.LastPayment.Profit);
+                return true;
+            }
+
+            return Press(dialog.CollectButton);
+        }
+
+        if (_offlineDoublePending > 0)
+        {
+            play.OfflineGold += _offlineDoublePending;
+            play.AdsWatched++;
+            _offlineDoublePending = 0;
+        }
+
+        return HandleInvestorWindows(play);
+    }
+
+    /// <summary>Leaves the game for a few hours, as a player closing the app: the engine pauses, the clock moves on, the engine resumes.</summary>
+    private void TakeBreak(LevelPlay play)
+    {
+        var hours = _options.AwayHoursMin + (_random.NextDouble() * (_options.AwayHoursMax - _options.AwayHoursMin));
+        var away = TimeSpan.FromHours(Math.Max(0, hours));
+        var runtime = _game.Runtime;
+        _game.Host.Invoke(runtime.Pause);
+        _game.Host.Clock.Advance(away);
+        _game.Host.Invoke(runtime.Resume);
+        var offline = _game.Host.Scenes.FindAnyObjectByType<CalculateProfitOnResume>();
+        var paid = offline?.LastPayment;
+        _game.Host.RunUntil(() => offline is null || !offline.IsSettlePending, MaxWindowFrames);
+        if (offline is not null && !offline.LastPayment.Equals(paid))
+        {
+            play.OfflineGold += ToDouble(offline.LastPayment.Profit);
+        }
+
+        play.Breaks++;
+        play.AwaySeconds += away.TotalSeconds;
+    }
+
+    private void Close(ModalWindowPannel window)
+    {
+        if (window.IsDestroyed)
+        {
+            return;
+        }
+
+        if (window.CloseButton is not { } close || !Press(close))
+        {
+            _game.Host.Invoke(window.Dismiss);
+        }
+
+        _game.Host.RunUntil(() => window.IsDestroyed || window.CurrentState is ModalWindowPannel.State.Dismissed or ModalWindowPannel.State.Hidden, MaxWindowFrames);
+    }
+}
