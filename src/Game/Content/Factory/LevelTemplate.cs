@@ -96,6 +96,7 @@ public static class LevelTemplate
         level.SellItemParticleSystemPool = sellParticles;
         level.CardBoard = BillboardTemplate.Add(root, camera);
         LevelView.Add(level, camera, bottom.LocalPosition);
+        InvestorHud.Add(root, level);
     }
 
     private static ParticleSystemPool? Pool(GameObject root, string name, Template? template, int startingAmount) =>

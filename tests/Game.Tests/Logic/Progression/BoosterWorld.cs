@@ -65,7 +65,8 @@ internal sealed class BoosterWorld : IDisposable
         });
     });
 
-    private static Template LineTemplate() => new("AssemblyLine", root =>
+    /// <summary>A line with statistics, upgrades, unlocking, boosters and buffs, and a box 10 by 2.</summary>
+    internal static Template LineTemplate() => new("AssemblyLine", root =>
     {
         root.AddComponent<AssemblyLine>();
         root.AddComponent<AssemblyLineStatsComponent>();

@@ -66,6 +66,9 @@ public class Level : Behaviour
     /// <summary>The billboard on top of the factory; moved onto the roof when the camera is framed. Set in the scene.</summary>
     public Cardboard? CardBoard { get; set; }
 
+    /// <summary>The investor visits; set in the scene.</summary>
+    public Progression.InvestorController? Investor { get; set; }
+
     /// <summary>The box the camera may pan within, from the last <see cref="SetCameraBounds"/>.</summary>
     public RectF CameraMoveBounds { get; private set; }
 
@@ -88,6 +91,7 @@ public class Level : Behaviour
         ItemExchange?.Load(Data);
         SkyboxColor?.Load(Data);
         CardBoard?.Load();
+        Investor?.Load();
         SetCameraBounds();
         PlayMusic();
         return AreaBackground?.LoadAsync(Data) ?? Task.CompletedTask;
