@@ -13,12 +13,20 @@ internal sealed partial class AutoPlayer
     // Frames a window may take to open or close.
     private const int MaxWindowFrames = 120;
 
+    // Looks an unknown window may stay before the player closes it.
+    private const int MaxStrayWindowLooks = 40;
+
     private bool _adBoostPending;
+    private int _strayWindowLooks;
     private double _offlineDoublePending;
 
     /// <summary>The sponsor break is on screen.</summary>
     private bool AdShowing =>
-        AdManager.Instance?.Rewarded is { IsShowing: true } || _game.Host.Scenes.FindAnyObjectByType<SponsorBreakAdsService>() is { OpenCard: not null };
+        AdManager.Instance?.Rewarded is { IsShowing: true }
+        || _game.Host.Scenes.FindAnyObjectByType<SponsorBreakAdsService>() is { OpenCard: not null }
+
+        // Still fading out after its end: it covers the screen.
+        || _game.Host.Scenes.FindAnyObjectByType<SponsorBreakCard>() is not null;
 
     private static bool AdReady => AdManager.Instance?.Rewarded is { IsLoaded: true };
 
@@ -117,7 +125,26 @@ internal sealed partial class AutoPlayer
             _offlineDoublePending = 0;
         }
 
-        return HandleInvestorWindows(play);
+        if (HandleInvestorWindows(play))
+        {
+            return true;
+        }
+
+        // A window opening or closing covers the level; one the player does not know stays only so long.
+        if (WindowsManager.Instance is { ActiveCount: > 0 } windows)
+        {
+            if (++_strayWindowLooks > MaxStrayWindowLooks && windows.ActiveWindows[^1] is { } stray)
+            {
+                Console.Error.WriteLine("A window no player closes was left open on level " + play.Level.Data.LevelNumber + ": " + stray.Name);
+                Close(stray);
+                _strayWindowLooks = 0;
+            }
+
+            return true;
+        }
+
+        _strayWindowLooks = 0;
+        return false;
     }
 
     /// <summary>Leaves the game for a few hours, as a player closing the app: the engine pauses, the clock moves on, the engine resumes.</summary>

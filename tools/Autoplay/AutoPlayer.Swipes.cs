@@ -1,4 +1,5 @@
 using Beltworks.Engine.Rendering;
+using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
 
 namespace Beltworks.Tools.Autoplay;
@@ -42,6 +43,11 @@ internal sealed partial class AutoPlayer
         if (++_pansForTarget > MaxPansPerTarget || view is not { } v || !_hand.Pan(area.Bounds.Center.Y - v.Center.Y))
         {
             _unreachable++;
+            if (Environment.GetEnvironmentVariable("PACING_DEBUG") is not null)
+            {
+                Console.Error.WriteLine($"DEBUG unreachable {area.Name} {area.Bounds} view {view} pans {_pansForTarget} over ui {Path(_game.Runtime.EventSystem.RaycastUi(new System.Numerics.Vector2(270, 480)).GameObject)}");
+            }
+
             _panTarget = null;
         }
     }
@@ -95,6 +101,8 @@ internal sealed partial class AutoPlayer
         });
         return best is null ? wheel : LineTarget(best);
     }
+
+    private static string Path(Engine.Scenes.GameObject? go) => go is null ? "-" : Path(go.Transform.Parent?.GameObject) + "/" + go.Name;
 
     private static (BoundsComponent Area, Func<float> Speed) LineTarget(AssemblyLine line) =>
         (line.Controls!.AccelerationBounds!, () => line.Stats?.BaseStats.SpeedScale ?? 0);

@@ -189,6 +189,11 @@ internal sealed class SwipeHand(InputState input, Func<Camera?> camera, Func<(in
                 return null;
             }
 
+            if (Environment.GetEnvironmentVariable("PACING_DEBUG") is not null && !(_top > _before + 1e-3f && !_viewMoved))
+            {
+                Console.Error.WriteLine($"DEBUG failed swipe: before {_before} top {_top} viewMoved {_viewMoved}");
+            }
+
             return _top > _before + 1e-3f && !_viewMoved;
         }
     }
