@@ -16,6 +16,9 @@ internal sealed partial class AutoPlayer
     // Looks an unknown window may stay before the player closes it.
     private const int MaxStrayWindowLooks = 40;
 
+    // Looks the dialogs after a break may take.
+    private const int MaxSettleLooks = 400;
+
     private bool _adBoostPending;
     private int _strayWindowLooks;
     private double _offlineDoublePending;
@@ -104,18 +107,24 @@ internal sealed partial class AutoPlayer
         {
             if (_offlineDoublePending > 0)
             {
-                // The ad did not play: the dialog offers it again, and the player collects instead.
-                _offlineDoublePending = 0;
-                return Press(dialog.CollectButton);
+                // Offered again: the ad did not play, and the player collects instead.
+                if (dialog.AdButton2X is { } again && again.IsInteractable())
+                {
+                    _offlineDoublePending = 0;
+                    Press(dialog.CollectButton);
+                }
+
+                return true;
             }
 
-            if (_options.WatchAds && AdReady && dialog.AdButton2X is { } twice && Press(twice) && AdShowing)
+            if (_options.WatchAds && AdReady && Press(dialog.AdButton2X))
             {
                 _offlineDoublePending = ToDouble(offline.LastPayment.Profit);
                 return true;
             }
 
-            return Press(dialog.CollectButton);
+            Press(dialog.CollectButton);
+            return true;
         }
 
         if (_offlineDoublePending > 0)
@@ -153,11 +162,11 @@ internal sealed partial class AutoPlayer
         var hours = _options.AwayHoursMin + (_random.NextDouble() * (_options.AwayHoursMax - _options.AwayHoursMin));
         var away = TimeSpan.FromHours(Math.Max(0, hours));
         var runtime = _game.Runtime;
+        var offline = _game.Host.Scenes.FindAnyObjectByType<CalculateProfitOnResume>();
+        var paid = offline?.LastPayment;
         _game.Host.Invoke(runtime.Pause);
         _game.Host.Clock.Advance(away);
         _game.Host.Invoke(runtime.Resume);
-        var offline = _game.Host.Scenes.FindAnyObjectByType<CalculateProfitOnResume>();
-        var paid = offline?.LastPayment;
         _game.Host.RunUntil(() => offline is null || !offline.IsSettlePending, MaxWindowFrames);
         if (offline is not null && !offline.LastPayment.Equals(paid))
         {
@@ -166,6 +175,16 @@ internal sealed partial class AutoPlayer
 
         play.Breaks++;
         play.AwaySeconds += away.TotalSeconds;
+    }
+
+    /// <summary>Looks until no dialog or ad holds the player (within a limit).</summary>
+    private void SettleWindows(LevelPlay play)
+    {
+        var frames = Math.Max(1, (int)Math.Round(_options.DecisionSeconds * _options.FrameRate));
+        for (var i = 0; i < MaxSettleLooks && HandleWindows(play); i++)
+        {
+            _game.Host.Step(frames);
+        }
     }
 
     private void Close(ModalWindowPannel window)

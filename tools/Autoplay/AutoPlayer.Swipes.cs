@@ -14,6 +14,7 @@ internal sealed partial class AutoPlayer
     private BoundsComponent? _panTarget;
     private int _pansForTarget;
     private int _unreachable;
+    private string _swipeTarget = "";
 
     /// <summary>Swipes that failed, targets that could not be brought into view included.</summary>
     private int FailedSwipes => _hand.Failed + _unreachable;
@@ -29,6 +30,7 @@ internal sealed partial class AutoPlayer
         if (_hand.Path(area) is not null)
         {
             _panTarget = null;
+            _swipeTarget = Describe(area);
             _hand.Swipe(area, speed);
             return;
         }
@@ -43,11 +45,9 @@ internal sealed partial class AutoPlayer
         if (++_pansForTarget > MaxPansPerTarget || view is not { } v || !_hand.Pan(area.Bounds.Center.Y - v.Center.Y))
         {
             _unreachable++;
-            if (Environment.GetEnvironmentVariable("PACING_DEBUG") is not null)
-            {
-                Console.Error.WriteLine($"DEBUG unreachable {area.Name} {area.Bounds} view {view} pans {_pansForTarget} over ui {Path(_game.Runtime.EventSystem.RaycastUi(new System.Numerics.Vector2(270, 480)).GameObject)}");
-            }
-
+            var covered = _game.Runtime.EventSystem.RaycastUi(_game.Level?.Camera?.WorldToScreenPoint(new(area.Bounds.Center, 0)) is { } c ? new(c.X, c.Y) : default).GameObject;
+            Console.Error.WriteLine($"Failed swipe on level {play.Level.Data.LevelNumber} at {Elapsed:0} s: {Describe(area)} could not be brought into view "
+                + $"(view {view?.Y:0.#} to {view?.YMax:0.#}, area {area.Bounds.Y:0.#} to {area.Bounds.YMax:0.#}; covered by {ObjectPath(covered)})");
             _panTarget = null;
         }
     }
@@ -102,7 +102,9 @@ internal sealed partial class AutoPlayer
         return best is null ? wheel : LineTarget(best);
     }
 
-    private static string Path(Engine.Scenes.GameObject? go) => go is null ? "-" : Path(go.Transform.Parent?.GameObject) + "/" + go.Name;
+    private static string ObjectPath(Engine.Scenes.GameObject? go) => go is null ? "nothing" : (go.Transform.Parent is { } p ? ObjectPath(p.GameObject) + "/" : "") + go.Name;
+
+    private static string Describe(BoundsComponent area) => area.GetComponentInParent<AssemblyLine>() is { } line ? line.Data.Name : "the wheel";
 
     private static (BoundsComponent Area, Func<float> Speed) LineTarget(AssemblyLine line) =>
         (line.Controls!.AccelerationBounds!, () => line.Stats?.BaseStats.SpeedScale ?? 0);

@@ -42,6 +42,8 @@ internal sealed partial class AutoPlayer
             IsOverUi = p => game.Runtime.EventSystem.IsOverUi(p),
         };
         game.Host.BeforeFrame += _ => _hand.BeforeFrame();
+        _hand.SwipeFailed += why => Console.Error.WriteLine(
+            $"Failed swipe on level {game.Level?.Data.LevelNumber} at {Elapsed:0} s: {_swipeTarget}, {why}");
     }
 
     public IReadOnlyList<ProgressSample> Samples => _samples;
@@ -118,10 +120,18 @@ internal sealed partial class AutoPlayer
             }
         }
 
+        var seconds = Elapsed - play.Started;
+        _samples.Add(play.Sample(Elapsed));
+
         // A gesture under way ends on this level, not on the next.
         _game.Host.RunUntil(() => !_hand.Busy, 120);
-        _samples.Add(play.Sample(Elapsed));
-        return play.Result(Elapsed - play.Started, _hand.Count - swipes.Count, FailedSwipes - swipes.Failed, _hand.Pans - swipes.Pans);
+        if (factory.IsCompleted && _options.BreakAfterLevel)
+        {
+            TakeBreak(play);
+            SettleWindows(play);
+        }
+
+        return play.Result(seconds, _hand.Count - swipes.Count, FailedSwipes - swipes.Failed, _hand.Pans - swipes.Pans);
     }
 
     /// <summary>Gold as a plain number, for reports.</summary>

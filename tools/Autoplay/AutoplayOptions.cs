@@ -47,8 +47,11 @@ internal sealed record AutoplayOptions
     /// <summary>Tap every investor and take the deal.</summary>
     public bool TakeInvestors { get; init; } = true;
 
-    /// <summary>Minutes of play on a level before the player leaves for a break; 0 plays without breaks.</summary>
-    public double SessionMinutes { get; init; } = Balance.SessionMinutes;
+    /// <summary>Leave for a break after finishing each level, before travelling on: the offline earnings are paid and the pace is not changed.</summary>
+    public bool BreakAfterLevel { get; init; } = true;
+
+    /// <summary>Minutes of play on a level before the player leaves for a break (0: none); time away shortens a level's play.</summary>
+    public double SessionMinutes { get; init; }
 
     /// <summary>Shortest and longest break, in hours; each break's length is drawn between them.</summary>
     public double AwayHoursMin { get; init; } = Balance.AwayHours - Balance.AwayHoursSpread;

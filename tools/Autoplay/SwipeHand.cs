@@ -43,8 +43,8 @@ internal sealed class SwipeHand(InputState input, Func<Camera?> camera, Func<(in
     /// <summary>Pans begun since the hand was made.</summary>
     public int Pans { get; private set; }
 
-    /// <summary>Raised when a watched swipe has ended, with whether it worked.</summary>
-    public event Action<bool>? SwipeEnded;
+    /// <summary>Raised when a watched swipe has failed, with why.</summary>
+    public event Action<string>? SwipeFailed;
 
     /// <summary>The part of the swipe across <paramref name="area"/> at <paramref name="height"/> (0 bottom, 1 top) a press can reach, as screen points; null when off screen or under the interface.</summary>
     public (Vector2 From, Vector2 To)? Path(BoundsComponent area, float height = 0.5f)
@@ -154,9 +154,8 @@ internal sealed class SwipeHand(InputState input, Func<Camera?> camera, Func<(in
             if (!ok)
             {
                 Failed++;
+                SwipeFailed?.Invoke(watch.Why);
             }
-
-            SwipeEnded?.Invoke(ok);
         }
     }
 
@@ -180,6 +179,9 @@ internal sealed class SwipeHand(InputState input, Func<Camera?> camera, Func<(in
         private bool _viewMoved;
         private int _left = frames;
 
+        /// <summary>Why the swipe failed, once judged.</summary>
+        public string Why { get; private set; } = "";
+
         public bool? Look(bool released)
         {
             _top = Math.Max(_top, speed());
@@ -189,12 +191,9 @@ internal sealed class SwipeHand(InputState input, Func<Camera?> camera, Func<(in
                 return null;
             }
 
-            if (Environment.GetEnvironmentVariable("PACING_DEBUG") is not null && !(_top > _before + 1e-3f && !_viewMoved))
-            {
-                Console.Error.WriteLine($"DEBUG failed swipe: before {_before} top {_top} viewMoved {_viewMoved}");
-            }
-
-            return _top > _before + 1e-3f && !_viewMoved;
+            var ok = _top > _before + 1e-3f && !_viewMoved;
+            Why = ok ? "" : _viewMoved ? "the view moved under the swipe" : $"its speed stayed at {_before:0.##}";
+            return ok;
         }
     }
 }
