@@ -6,8 +6,8 @@ using Beltworks.Tools.DataGen;
 namespace Beltworks.Tools.Autoplay;
 
 /// <summary>
-/// Gold per second a line earns at speed scale 1, the hands-off rate, from its live statistics: items per
-/// second times the expected price of an item over its kinds. Also what an upgrade or a booster would make
+/// Gold per second a line earns when nobody swipes it, the hands-off rate, from its live statistics: items per
+/// second at its resting speed times the expected price of an item over its kinds. Also what an upgrade or a booster would make
 /// of it. The autoplayer ranks its purchases by these, as the balance model does.
 /// </summary>
 internal static class LineIncome
@@ -33,17 +33,22 @@ internal static class LineIncome
 
         double ips = stats.ItemsPerSecond, price = normal;
         double superHp = stats.SuperItemProbability, ultraHp = stats.UltraSuperItemProbability, defectiveHp = stats.DefectiveItemProbability;
+        float speedAdd = m.SpeedScaleAdd, speedPc = m.SpeedScaleMultPc;
         if (booster is not null)
         {
             ips = Pc(b.ItemsPerSecond, m.ItemsPerSecondMultPc + booster.ItemsPerSecondMultPc);
+            speedAdd += booster.SpeedAdd;
+            speedPc += booster.SpeedMultPc;
             price = normal * (1 + ((m.SellItemCostMultPc + booster.SellItemCostMultPc) / 100.0)) / (1 + (m.SellItemCostMultPc / 100.0));
             superHp = Pc(b.SuperItemProbability, m.SuperItemProbMultPc + booster.SuperItemProbMultPc);
             defectiveHp = Pc(b.DefectiveItemProbability, m.DefectiveItemProbMultPc + booster.DefectiveItemProbMultPc);
         }
 
+        // At rest the spawner runs at the effective speed of a base speed of 1: a speed booster makes more items.
+        var speed = AssemblyLineStatsComponent.EffectiveSpeedScale(1, speedAdd, speedPc, stats.MinSpeedScaleResult, stats.MaxSpeedScaleResult);
         var (n, s, u, d) = Economy.KindChances(superHp, ultraHp, defectiveHp);
         var factor = n + (s * Mult(spawner, ItemType.Super, normal)) + (u * Mult(spawner, ItemType.UltraSuper, normal)) + (d * Mult(spawner, ItemType.Defective, normal));
-        return ips * price * factor;
+        return ips * speed * price * factor;
     }
 
     /// <summary>The rate one upgrade later: the price grows with the level and jumps at a star.</summary>
