@@ -81,8 +81,8 @@ internal sealed class LabReport
         s.Append(CultureInfo.InvariantCulture, $"\nAll levels: the model plans {Time(total.Model)} of active play, the lab's median player took {Time(total.Lab)}. ");
         var off = OffModel.Select(l => l.Level.ToString(CultureInfo.InvariantCulture)).ToList();
         s.Append(off.Count == 0
-            ? $"Every level lies within {Tolerance:P0} of the model for the active player."
-            : $"Levels beyond {Tolerance:P0} of the model for the active player: {string.Join(", ", off)}.");
+            ? $"Every level lies within {Percent(Tolerance)} of the model for the active player."
+            : $"Levels beyond {Percent(Tolerance)} of the model for the active player: {string.Join(", ", off)}.");
         var unfinished = Levels.Sum(l => l.Unfinished);
         s.Append(CultureInfo.InvariantCulture, $" Failed swipes: {Levels.Sum(l => l.FailedSwipes)} of {Levels.Sum(l => l.Swipes)}.");
         if (unfinished > 0)
@@ -108,6 +108,8 @@ internal sealed class LabReport
 
     public static string Time(double seconds) =>
         seconds < 3600 ? (seconds / 60).ToString("0.0", CultureInfo.InvariantCulture) + " min" : (seconds / 3600).ToString("0.00", CultureInfo.InvariantCulture) + " h";
+
+    private static string Percent(double share) => (share * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
 
     private static List<LevelResult> Of(IReadOnlyList<(LabStyle Style, IReadOnlyList<LevelResult> Levels)> runs, LabStyle style, int level) =>
         runs.Where(r => r.Style == style).SelectMany(r => r.Levels).Where(l => l.Level == level).ToList();
