@@ -24,7 +24,32 @@ internal sealed class LabReport
     /// <summary>Players per style.</summary>
     public int Players { get; }
 
-    public static LabReport Build(IReadOnlyList<LabPlayer> runs) => Build(runs.Select(r => (r.Style, r.Levels())).ToList(), PaceSimulator.Times);
+    public static LabReport Build(IReadOnlyList<LabPlayer> runs, string assetsRoot) =>
+        Build(runs.Select(r => (r.Style, r.Levels())).ToList(), ModelAt(ShippedCostMultipliers(assetsRoot)));
+
+    /// <summary>The model's active and hands-off seconds of a level at the cost factors the game ships with.</summary>
+    public static Func<int, (double Active, double HandsOff)> ModelAt(IReadOnlyDictionary<int, int> multipliers) =>
+        n => multipliers.TryGetValue(n, out var k)
+            ? (PaceSimulator.Run(n, k, PacePlayer.Active).Seconds, PaceSimulator.Run(n, k, PacePlayer.HandsOff).Seconds)
+            : (double.NaN, double.NaN);
+
+    /// <summary>Each level's cost factor in the shipped levels table, by level number.</summary>
+    /// <exception cref="FormatException">The table lacks the columns.</exception>
+    public static Dictionary<int, int> ShippedCostMultipliers(string assetsRoot)
+    {
+        var rows = File.ReadAllLines(Path.Combine(assetsRoot, "csv_logic", "factories.csv"));
+        var header = rows[0].Split(',');
+        var number = Array.IndexOf(header, "LevelNumber");
+        var mult = Array.IndexOf(header, "AssemblyLineUpgradeCostMultiplier");
+        if (number < 0 || mult < 0)
+        {
+            throw new FormatException("The levels table has no LevelNumber or AssemblyLineUpgradeCostMultiplier column.");
+        }
+
+        // The second row holds the column types.
+        return rows.Skip(2).Where(r => r.Length > 0).Select(r => r.Split(','))
+            .ToDictionary(c => int.Parse(c[number], CultureInfo.InvariantCulture), c => int.Parse(c[mult], CultureInfo.InvariantCulture));
+    }
 
     /// <summary>From the players' levels, with <paramref name="model"/> giving the model's active and hands-off seconds of a level.</summary>
     public static LabReport Build(IReadOnlyList<(LabStyle Style, IReadOnlyList<LevelResult> Levels)> runs, Func<int, (double Active, double HandsOff)> model)

@@ -48,12 +48,36 @@ internal static class LabRun
             }
         })).ConfigureAwait(false);
 
-        var report = LabReport.Build(runs);
-        report.Write(lab.OutputDirectory, Program.FontFile);
         Console.WriteLine();
-        Console.WriteLine(report.Markdown());
+        Write(runs, lab.OutputDirectory);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "The lab took {0:0.0} min; report in {1}", clock.Elapsed.TotalMinutes, Path.GetFullPath(lab.OutputDirectory)));
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>The report again from the players' results in <paramref name="directory"/>.</summary>
+    public static void Report(string directory)
+    {
+        var runs = new List<LabPlayer>();
+        var root = Path.Combine(directory, RunsFolder);
+        foreach (var folder in (Directory.Exists(root) ? Directory.GetDirectories(root) : []).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileName(folder);
+            var dash = name.LastIndexOf('-');
+            if (dash > 0 && int.TryParse(name[(dash + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+            {
+                var style = name.StartsWith(LabPlayer.FolderName(LabStyle.HandsOff, seed), StringComparison.Ordinal) ? LabStyle.HandsOff : LabStyle.Active;
+                runs.Add(new LabPlayer(style, seed, folder));
+            }
+        }
+
+        Write(runs, directory);
+    }
+
+    private static void Write(IReadOnlyList<LabPlayer> runs, string directory)
+    {
+        var report = LabReport.Build(runs, Engine.Assets.FolderAssetPackage.DefaultRoot);
+        report.Write(directory, Program.FontFile);
+        Console.WriteLine(report.Markdown());
     }
 
     private static async Task<int> PlayAsync(LabPlayer run, IReadOnlyList<string> playerArgs)

@@ -9,7 +9,7 @@ namespace Beltworks.Tools.Autoplay;
 /// simulated time, the Gold earned and what the player did. With <c>--seeds A-B</c> it is the balance lab:
 /// an active and a hands-off player per seed, one process per core, and a report against the balance model.
 /// <code>
-/// dotnet run --project tools/Autoplay -- [--seed N | --seeds A-B [--jobs N]] [--levels N] [--hands-off] [--swipe P]
+/// dotnet run --project tools/Autoplay -- [--seed N | --seeds A-B [--jobs N] | --report] [--levels N] [--hands-off] [--swipe P]
 ///     [--swipe-only wheel|lines] [--aim best|random] [--buy payback|simple] [--no-boosters] [--no-ads] [--no-investors]
 ///     [--session MINUTES] [--away HOURS | --away H1-H2] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR]
 /// </code>
@@ -17,8 +17,8 @@ namespace Beltworks.Tools.Autoplay;
 public static class Program
 {
     private const string Usage =
-        "usage: autoplay [--seed N | --seeds A-B [--jobs N]] [--levels N] [--hands-off] [--swipe 0..1] [--swipe-only wheel|lines] [--aim best|random] "
-        + "[--buy payback|simple] [--no-boosters] [--no-ads] [--no-investors] [--session MINUTES] [--away H | H1-H2] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR]";
+        "usage: autoplay [--seed N | --seeds A-B [--jobs N] | --report] [--levels N] [--hands-off] [--swipe 0..1] [--swipe-only wheel|lines] [--aim best|random] "
+        + "[--buy payback|simple] [--no-boosters] [--no-ads] [--no-investors] [--no-break] [--session MINUTES] [--away H | H1-H2] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR]";
 
     public static async Task<int> Main(string[] args)
     {
@@ -37,6 +37,12 @@ public static class Program
         if (line.Lab is { } lab)
         {
             return await LabRun.RunAsync(lab, line.PlayerArgs).ConfigureAwait(false);
+        }
+
+        if (line.ReportOnly)
+        {
+            LabRun.Report(line.Options.OutputDirectory);
+            return 0;
         }
 
         return PlayOne(line.Options);
@@ -89,11 +95,15 @@ public static class Program
     /// <summary>The parsed command line: one player's options, and the lab's when <c>--seeds</c> was given.</summary>
     internal sealed record CommandLine(AutoplayOptions Options, LabOptions? Lab, IReadOnlyList<string> PlayerArgs)
     {
+        /// <summary>Only the lab's report, again, from the players' results in the output folder.</summary>
+        public bool ReportOnly { get; init; }
+
         public static CommandLine Parse(string[] args)
         {
             var o = new AutoplayOptions();
             LabOptions? lab = null;
             var jobs = Environment.ProcessorCount;
+            var reportOnly = false;
             var playerArgs = new List<string>();
             for (var i = 0; i < args.Length; i++)
             {
@@ -110,6 +120,9 @@ public static class Program
                         continue;
                     case "--jobs":
                         jobs = Math.Max(1, Int(Next()));
+                        continue;
+                    case "--report":
+                        reportOnly = true;
                         continue;
                 }
 
@@ -141,6 +154,7 @@ public static class Program
                     "--no-boosters" => o with { BuyBoosters = false },
                     "--no-ads" => o with { WatchAds = false },
                     "--no-investors" => o with { TakeInvestors = false },
+                    "--no-break" => o with { BreakAfterLevel = false },
                     "--session" => o with { SessionMinutes = Num(Next()) },
                     "--away" => Away(o, Next()),
                     "--fps" => o with { FrameRate = Int(Next()) },
@@ -167,7 +181,12 @@ public static class Program
                 lab = lab with { Jobs = jobs, OutputDirectory = o.OutputDirectory };
             }
 
-            return new CommandLine(o, lab, playerArgs);
+            if (reportOnly && o.OutputDirectory.Length == 0)
+            {
+                throw new ArgumentException("--report needs --out DIR, the lab's folder.");
+            }
+
+            return new CommandLine(o, lab, playerArgs) { ReportOnly = reportOnly };
         }
 
         private static AutoplayOptions Away(AutoplayOptions o, string value)
