@@ -6,7 +6,8 @@ namespace Beltworks.SpriteBench;
 public static class Program
 {
     /// <summary>
-    /// Draws N moving item sprites in the real window and prints the frame rate and the CPU time of a frame.
+    /// Draws N moving item sprites in the real window as fast as it presents them and prints the presented frames
+    /// per second and the time of a frame.
     /// <c>xvfb-run -a dotnet run -c Release --project bench/SpriteBench -- 8000</c>
     /// </summary>
     public static int Main(string[] args)
@@ -25,7 +26,7 @@ public static class Program
             return 2;
         }
 
-        var options = new HostOptions { Title = "Beltworks sprite bench", Warn = message => Console.Error.WriteLine("warning: " + message) };
+        var options = new HostOptions { Title = "Beltworks sprite bench", Unpaced = true, Warn = message => Console.Error.WriteLine("warning: " + message) };
         using var host = new MonoGameHost(new SpriteBenchApp(count), options);
         host.Run();
         return 0;

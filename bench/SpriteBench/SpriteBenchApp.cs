@@ -6,8 +6,9 @@ using Beltworks.Engine.Rendering;
 namespace Beltworks.SpriteBench;
 
 /// <summary>
-/// N moving sprites for a few seconds; prints frames per second and the CPU time of a frame
-/// (building the draw list plus issuing it), then closes.
+/// N moving sprites, drawn as fast as the window can present them; prints the frames presented per second
+/// (counted after each swap) and what a frame cost on the CPU (building the draw list, issuing it, and the
+/// swap), then closes.
 /// </summary>
 internal sealed class SpriteBenchApp(int count) : IHostedApp, IFrameStatsListener
 {
@@ -17,9 +18,12 @@ internal sealed class SpriteBenchApp(int count) : IHostedApp, IFrameStatsListene
     private readonly Stopwatch _wall = new();
     private TimeSpan _build;
     private TimeSpan _submit;
+    private TimeSpan _present;
     private int _drawCalls;
+    private double _overdraw;
     private Sprite[] _sprites = [];
-    private int _frames;
+    private int _ticks;
+    private int _presented;
 
     public bool QuitRequested { get; private set; }
 
@@ -29,30 +33,37 @@ internal sealed class SpriteBenchApp(int count) : IHostedApp, IFrameStatsListene
         _sprites = [.. atlas.Sprites];
     }
 
-    public void Tick(TimeSpan realElapsed)
+    public void Tick(TimeSpan realElapsed) => _ticks++;
+
+    public void OnFramePresented(in FrameStats stats)
     {
-        _frames++;
-        if (_frames == WarmupFrames)
+        _presented++;
+        if (_presented == WarmupFrames)
         {
             _wall.Restart();
-            _build = _submit = TimeSpan.Zero;
+            _build = _submit = _present = TimeSpan.Zero;
+            return;
         }
-        else if (_frames == WarmupFrames + MeasuredFrames)
+
+        if (_presented <= WarmupFrames)
+        {
+            return;
+        }
+
+        _build += stats.Build;
+        _submit += stats.Submit;
+        _present += stats.Present;
+        _drawCalls = stats.DrawCalls;
+        _overdraw = stats.CoveredPixels / (double)stats.ScreenPixels;
+        if (_presented == WarmupFrames + MeasuredFrames)
         {
             _wall.Stop();
             var fps = MeasuredFrames / _wall.Elapsed.TotalSeconds;
-            Console.WriteLine($"sprites: {count}, frames: {MeasuredFrames}, fps: {fps:F1}, cpu per frame: " +
-                $"build {_build.TotalMilliseconds / MeasuredFrames:F2} ms + submit {_submit.TotalMilliseconds / MeasuredFrames:F2} ms, " +
-                $"draw calls: {_drawCalls}");
+            Console.WriteLine($"sprites: {count}, presented frames: {MeasuredFrames}, fps: {fps:F1}, per frame: " +
+                $"build {Ms(_build)} ms + submit {Ms(_submit)} ms + swap {Ms(_present)} ms, " +
+                $"draw calls: {_drawCalls}, overdraw: {_overdraw:F1}x the window");
             QuitRequested = true;
         }
-    }
-
-    public void OnFrameDrawn(TimeSpan build, TimeSpan submit, int drawCalls)
-    {
-        _build += build;
-        _submit += submit;
-        _drawCalls = drawCalls;
     }
 
     public void Draw(RenderFrame frame)
@@ -60,7 +71,7 @@ internal sealed class SpriteBenchApp(int count) : IHostedApp, IFrameStatsListene
         var list = frame.AddList();
         var size = 8f;
         list.ToScreen = new OrthographicView(Vector2.Zero, size, frame.ScreenWidth, frame.ScreenHeight).WorldToScreenMatrix;
-        var t = _frames / 60f;
+        var t = _ticks / 60f;
         for (var i = 0; i < count; i++)
         {
             var x = (i * 0.618f % 1f) * 9 - 4.5f;
@@ -75,4 +86,6 @@ internal sealed class SpriteBenchApp(int count) : IHostedApp, IFrameStatsListene
     public void Stop()
     {
     }
+
+    private static string Ms(TimeSpan total) => (total.TotalMilliseconds / MeasuredFrames).ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
 }

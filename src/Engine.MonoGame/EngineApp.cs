@@ -61,6 +61,23 @@ public sealed class EngineApp : IHostedApp
 
     public void SetMinimized(bool minimized) => _lifecycle?.SetMinimized(minimized);
 
+    public void OnWindowState(bool hasFocus, bool isVisible, bool isIdle)
+    {
+        if (_runtime is not { } r)
+        {
+            return;
+        }
+
+        try
+        {
+            r.Platform.SetWindowState(hasFocus, isVisible, isIdle);
+        }
+        catch (Exception e)
+        {
+            r.Log.Exception(e, "window state");
+        }
+    }
+
     public void Draw(RenderFrame frame) => _runtime?.Rendering.BuildFrame(frame);
 
     public void Stop()

@@ -33,6 +33,12 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => _batch.DrawCalls;
 
+    /// <summary>Quads of the last frame, glyphs included.</summary>
+    public int Quads => _batch.Quads;
+
+    /// <summary>Screen pixels the last frame's quads covered, each counted once per quad that covers it.</summary>
+    public long CoveredPixels => _batch.CoveredPixels;
+
     /// <summary>Draws the frame onto the current render target, which is <paramref name="frame"/>'s screen size.</summary>
     public void Draw(RenderFrame frame)
     {
@@ -56,14 +62,25 @@ public sealed class FrameRenderer : IDisposable
             var fullScreen = viewport == screen;
             RectF? currentClip = fullScreen ? null : viewport;
             _batch.SetScissor(ToDevice(currentClip, h));
+            var toDevice = list.ToScreen * flip;
+            var commands = list.Commands;
             if (list.ClearColor is { } clear)
             {
-                AddSolid(viewport, flip, clear);
+                // Clearing the whole target costs far less than filling it with a blended quad.
+                if (fullScreen && clear.A >= 1)
+                {
+                    _batch.Flush();
+                    _device.Clear(FontRenderer.Premultiply(clear));
+                }
+                else
+                {
+                    AddSolid(viewport, flip, clear);
+                }
             }
 
-            var toDevice = list.ToScreen * flip;
-            foreach (ref readonly var c in list.Commands)
+            for (var i = 0; i < commands.Length; i++)
             {
+                ref readonly var c = ref commands[i];
                 RectF? clip = c.HasClip ? RectF.Intersect(c.Clip, viewport) : fullScreen ? null : viewport;
                 if (clip != currentClip)
                 {

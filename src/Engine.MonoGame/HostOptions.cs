@@ -10,7 +10,14 @@ public sealed class HostOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>The most frames a second the window draws (the display's rate caps it too).</summary>
     public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>
+    /// Runs and presents every frame as fast as the machine allows, changed or not: for benchmarks that
+    /// measure what a frame costs. The game paces itself (see <c>FramePacer</c>).
+    /// </summary>
+    public bool Unpaced { get; init; }
 
     /// <summary>The folder asset addresses are relative to.</summary>
     public string AssetsRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");

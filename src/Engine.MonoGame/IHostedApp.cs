@@ -14,6 +14,11 @@ public interface IHostedApp
     /// <summary>Fills the frame's draw lists; the frame is already reset to the screen size.</summary>
     void Draw(RenderFrame frame);
 
+    /// <summary>The window's focus, visibility or idleness changed (see <c>PlatformInfo</c>).</summary>
+    void OnWindowState(bool hasFocus, bool isVisible, bool isIdle)
+    {
+    }
+
     /// <summary>The game asked to close the window.</summary>
     bool QuitRequested { get; }
 

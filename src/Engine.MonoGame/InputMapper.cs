@@ -14,7 +14,8 @@ internal sealed class InputMapper
     private static readonly (XnaKeys From, Key To)[] KeyMap = BuildKeyMap();
 
     private readonly HashSet<int> _touchIds = [];
-    private readonly HashSet<int> _seen = [];
+    private readonly HashSet<int> _seenTouches = [];
+    private readonly List<int> _gone = [];
     private bool _leftWasDown;
     private int _lastWheel;
     private bool _firstPoll = true;
@@ -24,9 +25,18 @@ internal sealed class InputMapper
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate uint GetMouseState(out int x, out int y);
 
+    private RawInput _seen;
+
+    /// <summary>True when the mouse or keyboard changed since the last poll; feeds nothing.</summary>
+    public bool Changed() => RawInput.Read() != _seen;
+
     /// <summary>Feeds what changed since the last poll. Screen y is flipped to point up.</summary>
-    public void Poll(InputState input, int screenHeight, bool windowActive)
+    /// <returns>Whether the player did anything since the last poll.</returns>
+    public bool Poll(InputState input, int screenHeight, bool windowActive)
     {
+        var raw = RawInput.Read();
+        var changed = raw != _seen;
+        _seen = raw;
         if (!windowActive)
         {
             if (_leftWasDown)
@@ -35,7 +45,7 @@ internal sealed class InputMapper
                 _leftWasDown = false;
             }
 
-            return;
+            return false;
         }
 
         var mouse = Mouse.GetState();
@@ -77,30 +87,16 @@ internal sealed class InputMapper
             }
         }
 
-        PollTouches(input, screenHeight);
+        return PollTouches(input, screenHeight) || changed;
     }
 
     // MonoGame takes the pointer from SDL's global mouse state, which on X11 is refreshed only by raw
     // device events: a pointer warped while the button is down (xdotool, remote desktops) goes unseen
     // until the release, so a drag never moves. SDL's window mouse state follows the motion events.
-    private static GetMouseState? LoadSdlMouseState()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var lib)
-                && NativeLibrary.TryGetExport(lib, "SDL_GetMouseState", out var fn))
-            {
-                return Marshal.GetDelegateForFunctionPointer<GetMouseState>(fn);
-            }
-        }
+    private static GetMouseState? LoadSdlMouseState() =>
+        Sdl.Load() is { } lib ? Sdl.Function<GetMouseState>(lib, "SDL_GetMouseState") : null;
 
-        return null;
-    }
-
-    private void PollTouches(InputState input, int screenHeight)
+    private bool PollTouches(InputState input, int screenHeight)
     {
         TouchCollection touches;
         try
@@ -109,10 +105,10 @@ internal sealed class InputMapper
         }
         catch (InvalidOperationException)
         {
-            return; // no touch panel on this window
+            return false; // no touch panel on this window
         }
 
-        _seen.Clear();
+        _seenTouches.Clear();
         foreach (var t in touches)
         {
             var p = new Vector2(t.Position.X, screenHeight - t.Position.Y);
@@ -125,19 +121,40 @@ internal sealed class InputMapper
 
             input.TouchAt(t.Id, p);
             _touchIds.Add(t.Id);
-            _seen.Add(t.Id);
+            _seenTouches.Add(t.Id);
         }
 
-        _touchIds.RemoveWhere(id =>
+        var ended = 0;
+        if (_touchIds.Count > _seenTouches.Count)
         {
-            if (_seen.Contains(id))
+            _gone.Clear();
+            foreach (var id in _touchIds)
             {
-                return false;
+                if (!_seenTouches.Contains(id))
+                {
+                    _gone.Add(id);
+                }
             }
 
-            input.ReleaseTouch(id, default, canceled: true);
-            return true;
-        });
+            foreach (var id in _gone)
+            {
+                input.ReleaseTouch(id, default, canceled: true);
+                _touchIds.Remove(id);
+                ended++;
+            }
+        }
+
+        return touches.Count > 0 || ended > 0;
+    }
+
+    // The raw state compared to notice a player: where the mouse is, its buttons and wheel, keys held.
+    private readonly record struct RawInput(int X, int Y, ButtonState Left, ButtonState Right, int Wheel, int Keys)
+    {
+        public static RawInput Read()
+        {
+            var m = Mouse.GetState();
+            return new RawInput(m.X, m.Y, m.LeftButton, m.RightButton, m.ScrollWheelValue, Keyboard.GetState().GetPressedKeyCount());
+        }
     }
 
     private static (XnaKeys, Key)[] BuildKeyMap()

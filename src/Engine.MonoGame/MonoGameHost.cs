@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -8,26 +9,48 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Beltworks.Engine.MonoGame;
 
 /// <summary>
-/// The desktop window: a resizable portrait window at a fixed 60 fps with vsync. Each tick it feeds
-/// input, runs one frame of the hosted app and draws the app's draw lists. The camera keeps the
-/// window's aspect (a wider window shows more of the world), so nothing is stretched.
+/// The desktop window, resizable, portrait by default. It paces itself: the engine runs at the display's rate
+/// (capped by <see cref="HostOptions.TargetFrameRate"/>) while the player is at the window, calmer after a
+/// few seconds without input, and at a few frames a second unfocused or minimised (<see cref="FramePacer"/>);
+/// between frames the host thread sleeps, so this works without vsync. A frame whose draw lists did not
+/// change is not presented again. Each frame feeds input, runs one engine frame and draws the app's draw
+/// lists. The camera keeps the window's aspect (a wider window shows more of the world), so nothing is stretched.
 /// </summary>
+/// <remarks>
+/// The one place in the game that reads the real clock and sleeps: pacing frames is its job.
+/// </remarks>
+#pragma warning disable RS0030 // the window host paces frames by the real clock and sleeps between them
 public sealed class MonoGameHost : Game
 {
+    // A static picture is still presented now and then: a window uncovered on some desktops shows what was last presented.
+    private const double MaxStaticSeconds = 1;
+
     private readonly IHostedApp _app;
     private readonly HostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputState _input = new();
     private readonly InputMapper _mapper = new();
-    private readonly RenderFrame _frame = new();
     private readonly Screen _screen;
     private readonly InputScript? _script;
     private readonly List<string> _pendingShots = [];
+    private readonly FramePacer _pacer = new();
+    private readonly SdlWindow _sdl = new();
     private readonly QuitSignals? _signals;
+    private WindowVisibility? _visibility;
+    private RenderFrame _frame = new();
+    private RenderFrame _next = new();
     private FrameRenderer? _renderer;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
-    private WindowVisibility? _visibility;
+    private long _lastTick;
+    private bool _forceDraw = true;
+    private bool _drawPending;
+    private TimeSpan _buildTime;
+    private TimeSpan _submitTime;
+    private double _lastPresentAt = double.NegativeInfinity;
+    private double _frameStart;
+    private double _builtAt;
+    private (bool Focused, bool Shown, bool Idle)? _windowState;
 
     public MonoGameHost(IHostedApp app, HostOptions options)
     {
@@ -38,11 +61,13 @@ public sealed class MonoGameHost : Game
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !options.Unpaced,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / options.TargetFrameRate);
+
+        // The host paces frames itself; MonoGame's own loop would spin, or sleep 20 ms a frame when unfocused.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
@@ -53,6 +78,9 @@ public sealed class MonoGameHost : Game
 
     /// <summary>Draw calls of the last frame, for diagnostics.</summary>
     public int LastDrawCalls => _renderer?.DrawCalls ?? 0;
+
+    /// <summary>How fast the host runs now.</summary>
+    public PacerMode PacerMode => _pacer.Mode;
 
     /// <summary>Saves the next drawn frame as a PNG.</summary>
     public void RequestScreenshot(string path) => _pendingShots.Add(path);
@@ -65,23 +93,37 @@ public sealed class MonoGameHost : Game
         _audio = OpenAudio();
         _visibility = new WindowVisibility(_options.Warn);
         OnResize();
+        _pacer.ActiveRate = Math.Min(_options.TargetFrameRate, _sdl.RefreshRate(Window) ?? 60);
         _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
+        _lastTick = Stopwatch.GetTimestamp();
+        _pacer.OnInput(Now);
     }
 
     protected override void Update(GameTime gameTime)
     {
+        if (!_options.Unpaced && !FrameDue())
+        {
+            SuppressDraw();
+            return;
+        }
+
+        var now = Now;
+        _frameStart = now;
+        var mayPresent = _options.Unpaced || _pacer.BeginFrame(now);
+        ReportWindowState();
         if (_script is not null)
         {
-            // A slow machine runs several updates per drawn frame; hold the script until the asked
-            // screenshot is drawn, or a later "quit" would close the window before it is saved.
+            // A slow machine runs several frames per drawn one; hold the script until the asked screenshot
+            // is drawn, or a later "quit" would close the window before it is saved. A script plays at full rate.
+            _pacer.OnInput(now);
             if (_pendingShots.Count == 0)
             {
                 _script.Step(_input, _screen.Height, RequestScreenshot, Exit);
             }
         }
-        else
+        else if (_mapper.Poll(_input, _screen.Height, IsActive))
         {
-            _mapper.Poll(_input, _screen.Height, IsActive);
+            _pacer.OnInput(now);
         }
 
         // Minimised, the game pauses and the window neither runs nor draws frames; focus alone does not count.
@@ -90,31 +132,40 @@ public sealed class MonoGameHost : Game
             _app.SetMinimized(visibility.IsMinimized(Window));
         }
 
-        _app.Tick(gameTime.ElapsedGameTime);
-        if (_app.IsPaused)
-        {
-            SuppressDraw();
-        }
-
+        // A script counts frames, so each of its frames is one display frame of game time, however slow the machine.
+        var tick = Stopwatch.GetTimestamp();
+        var elapsed = _script is null ? Stopwatch.GetElapsedTime(_lastTick, tick) : TimeSpan.FromSeconds(1 / _pacer.ActiveRate);
+        _lastTick = tick;
+        _app.Tick(elapsed);
         if (_app.QuitRequested || _signals is { Requested: true })
         {
             Exit();
         }
 
         base.Update(gameTime);
+        if (_app.IsPaused)
+        {
+            SuppressDraw();
+            return;
+        }
+        if (mayPresent || _pendingShots.Count > 0)
+        {
+            BuildFrame(now);
+        }
+
+        if (!_drawPending)
+        {
+            SuppressDraw();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_renderer is null)
+        if (_renderer is null || !_drawPending)
         {
             return;
         }
 
-        var start = Stopwatch.GetTimestamp();
-        _frame.Reset(_screen.Width, _screen.Height);
-        _app.Draw(_frame);
-        var built = Stopwatch.GetTimestamp();
         if (_pendingShots.Count > 0)
         {
             SaveScreenshots();
@@ -123,12 +174,22 @@ public sealed class MonoGameHost : Game
         var submitStart = Stopwatch.GetTimestamp();
         GraphicsDevice.SetRenderTarget(null);
         _renderer.Draw(_frame);
-        if (_app is IFrameStatsListener stats)
-        {
-            stats.OnFrameDrawn(Stopwatch.GetElapsedTime(start, built), Stopwatch.GetElapsedTime(submitStart), _renderer.DrawCalls);
-        }
-
+        _submitTime = Stopwatch.GetElapsedTime(submitStart);
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        var presentStart = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        var present = Stopwatch.GetElapsedTime(presentStart);
+        _drawPending = false;
+        _pacer.Presented(_builtAt);
+        if (_app is IFrameStatsListener stats && _renderer is { } r)
+        {
+            stats.OnFramePresented(new FrameStats(_buildTime, _submitTime, present, r.DrawCalls, r.Quads, r.CoveredPixels,
+                (long)_screen.Width * _screen.Height));
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -184,6 +245,58 @@ public sealed class MonoGameHost : Game
         }
 
         _screen.Resize(w, h);
+        _forceDraw = true;
+        _pacer.OnInput(Now);
+    }
+
+    private static double Now => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    // Sleeps a little when the next frame is not due yet; the input that comes meanwhile makes it due at once.
+    private bool FrameDue()
+    {
+        var now = Now;
+        if (_script is null && _mapper.Changed())
+        {
+            _pacer.OnInput(now);
+        }
+
+        var wait = _pacer.Wait(now, IsActive, _sdl.IsShown(Window));
+        if (wait <= 0)
+        {
+            return true;
+        }
+
+        Thread.Sleep(TimeSpan.FromSeconds(wait));
+        return false;
+    }
+
+    // Builds the frame's draw lists beside the last presented ones; only a changed frame is presented.
+    private void BuildFrame(double now)
+    {
+        var start = Stopwatch.GetTimestamp();
+        _next.Reset(_screen.Width, _screen.Height);
+        _app.Draw(_next);
+        _buildTime = Stopwatch.GetElapsedTime(start);
+        var stale = now - _lastPresentAt >= MaxStaticSeconds;
+        if (_options.Unpaced || _forceDraw || stale || _pendingShots.Count > 0 || !_next.SameAs(_frame))
+        {
+            (_frame, _next) = (_next, _frame);
+            _forceDraw = false;
+            _drawPending = true;
+            _lastPresentAt = now;
+            _builtAt = _frameStart;
+        }
+    }
+
+    private void ReportWindowState()
+    {
+        var state = (IsActive, _sdl.IsShown(Window), _pacer.Mode is PacerMode.Idle or PacerMode.Resting);
+        if (_windowState != state)
+        {
+            _windowState = state;
+            _forceDraw = true;
+            _app.OnWindowState(state.Item1, state.Item2, state.Item3);
+        }
     }
 
     private MonoGameAudio? OpenAudio()
@@ -207,3 +320,4 @@ public sealed class MonoGameHost : Game
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 }
+#pragma warning restore RS0030

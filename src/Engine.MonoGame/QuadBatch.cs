@@ -21,6 +21,8 @@ internal sealed class QuadBatch : IDisposable
     private Texture2D? _texture;
     private int _quads;
     private Rectangle _fullTarget;
+    private Rectangle _clip;
+    private double _covered;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -51,6 +53,12 @@ internal sealed class QuadBatch : IDisposable
     /// <summary>Draw calls issued since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Quads added since <see cref="Begin"/>.</summary>
+    public int Quads { get; private set; }
+
+    /// <summary>Pixels those quads cover on screen, inside their clip, each quad counted on its own.</summary>
+    public long CoveredPixels => (long)_covered;
+
     public void Begin(int width, int height)
     {
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
@@ -65,6 +73,9 @@ internal sealed class QuadBatch : IDisposable
         _device.ScissorRectangle = _fullTarget;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         DrawCalls = 0;
+        Quads = 0;
+        _covered = 0;
+        _clip = _fullTarget;
     }
 
     /// <summary>Clips what follows to a device-pixel rectangle, or stops clipping with null.</summary>
@@ -72,6 +83,7 @@ internal sealed class QuadBatch : IDisposable
     {
         Flush();
         _device.ScissorRectangle = rect ?? _fullTarget;
+        _clip = rect is { } r ? Rectangle.Intersect(r, _fullTarget) : _fullTarget;
     }
 
     /// <summary>Adds a quad; corners in order top-left, top-right, bottom-right, bottom-left.</summary>
@@ -84,12 +96,33 @@ internal sealed class QuadBatch : IDisposable
             _texture = texture;
         }
 
+        Quads++;
+        _covered += Covered(tl.Position, tr.Position, br.Position, bl.Position);
         var i = _quads * 4;
         _vertices[i] = tl;
         _vertices[i + 1] = tr;
         _vertices[i + 2] = br;
         _vertices[i + 3] = bl;
         _quads++;
+    }
+
+    // The quad's area, less the share of its bounding box that falls outside the clip.
+    private double Covered(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        var area = Math.Abs(((a.X * b.Y) - (b.X * a.Y)) + ((b.X * c.Y) - (c.X * b.Y)) + ((c.X * d.Y) - (d.X * c.Y)) + ((d.X * a.Y) - (a.X * d.Y))) / 2;
+        var x0 = Math.Min(Math.Min(a.X, b.X), Math.Min(c.X, d.X));
+        var x1 = Math.Max(Math.Max(a.X, b.X), Math.Max(c.X, d.X));
+        var y0 = Math.Min(Math.Min(a.Y, b.Y), Math.Min(c.Y, d.Y));
+        var y1 = Math.Max(Math.Max(a.Y, b.Y), Math.Max(c.Y, d.Y));
+        var box = (double)(x1 - x0) * (y1 - y0);
+        if (box <= 0)
+        {
+            return 0;
+        }
+
+        var w = Math.Min(x1, _clip.Right) - Math.Max(x0, _clip.Left);
+        var h = Math.Min(y1, _clip.Bottom) - Math.Max(y0, _clip.Top);
+        return w <= 0 || h <= 0 ? 0 : area * (w * (double)h / box);
     }
 
     public void Flush()

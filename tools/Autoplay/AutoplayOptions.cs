@@ -73,6 +73,9 @@ internal sealed record AutoplayOptions
     /// <summary>The player's data folder (save record, preferences), kept after the run; a temporary one when empty.</summary>
     public string DataDirectory { get; init; } = "";
 
+    /// <summary>Print the live heap after each level, to see what stays alive across levels.</summary>
+    public bool ReportMemory { get; init; }
+
     /// <summary>A player who never swipes and otherwise plays alike.</summary>
     public AutoplayOptions HandsOff() => this with { SwipeChance = 0 };
 }

@@ -11,14 +11,14 @@ namespace Beltworks.Tools.Autoplay;
 /// <code>
 /// dotnet run --project tools/Autoplay -- [--seed N | --seeds A-B [--jobs N] | --report] [--levels N] [--hands-off] [--swipe P]
 ///     [--swipe-only wheel|lines] [--aim best|random] [--buy payback|simple] [--no-boosters] [--no-ads] [--no-investors]
-///     [--session MINUTES] [--away HOURS | --away H1-H2] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR]
+///     [--session MINUTES] [--away HOURS | --away H1-H2] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR] [--memory]
 /// </code>
 /// </summary>
 public static class Program
 {
     private const string Usage =
         "usage: autoplay [--seed N | --seeds A-B [--jobs N] | --report] [--levels N] [--hands-off] [--swipe 0..1] [--swipe-only wheel|lines] [--aim best|random] "
-        + "[--buy payback|simple] [--no-boosters] [--no-ads] [--no-investors] [--no-break] [--session MINUTES] [--away H | H1-H2] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR]";
+        + "[--buy payback|simple] [--no-boosters] [--no-ads] [--no-investors] [--no-break] [--session MINUTES] [--away H | H1-H2] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR] [--memory]";
 
     public static async Task<int> Main(string[] args)
     {
@@ -67,6 +67,17 @@ public static class Program
                 File.WriteAllText(Path.Combine(options.OutputDirectory, ReportFiles.LevelsFile), ReportFiles.LevelsCsv(player.Levels));
             }
         };
+        if (options.ReportMemory)
+        {
+            // What stays alive from level to level: the heap after a full collection, and the objects in the scenes.
+            player.LevelFinished += _ =>
+            {
+                var heap = GC.GetTotalMemory(forceFullCollection: true);
+                var objects = game.Host.Scenes.FindObjectsByType<Beltworks.Engine.Scenes.Transform>(includeInactive: true).Length;
+                Console.WriteLine(FormattableString.Invariant($"    memory: {heap / 1e6:F2} MB live after a full collection, {objects} objects in the scenes"));
+            };
+        }
+
         Console.WriteLine(ReportWriter.Header);
         player.Run();
         if (options.OutputDirectory.Length > 0)
@@ -161,6 +172,7 @@ public static class Program
                     "--out" => o with { OutputDirectory = Next() },
                     "--log" => o with { LogDirectory = Next() },
                     "--data" => o with { DataDirectory = Next() },
+                    "--memory" => o with { ReportMemory = true },
                     _ => throw new ArgumentException("Unknown option " + arg),
                 };
 

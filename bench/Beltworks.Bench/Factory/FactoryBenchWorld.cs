@@ -85,6 +85,11 @@ internal sealed class FactoryBenchWorld : IDisposable
 
     public long PhysicsBytes => _physics.Bytes;
 
+    /// <summary>Time and bytes of the game's trigger handlers (collecting, processing, selling) called after each step.</summary>
+    public TimeSpan HandlerTime => _physics.HandlerElapsed;
+
+    public long HandlerBytes => _physics.HandlerBytes;
+
     public void ResetCounters() => _physics.Reset();
 
     /// <summary>Runs <paramref name="seconds"/> of game time; returns the frames run.</summary>
@@ -130,19 +135,27 @@ internal sealed class FactoryBenchWorld : IDisposable
         }
     }
 
-    // Steps the physics world in place of its own hook, with a stopwatch and an allocation counter round it.
+    // Steps the physics world in place of its own hook, with a stopwatch and an allocation counter round the
+    // simulation and another round the game's trigger handlers it calls afterwards.
     private sealed class TimedPhysics(PhysicsWorld world) : IFrameHooks
     {
         private readonly Stopwatch _watch = new();
+        private readonly Stopwatch _handlers = new();
 
         public TimeSpan Elapsed => _watch.Elapsed;
 
         public long Bytes { get; private set; }
 
+        public TimeSpan HandlerElapsed => _handlers.Elapsed;
+
+        public long HandlerBytes { get; private set; }
+
         public void Reset()
         {
             _watch.Reset();
+            _handlers.Reset();
             Bytes = 0;
+            HandlerBytes = 0;
         }
 
         void IFrameHooks.OnInput(EngineRuntime runtime)
@@ -158,9 +171,14 @@ internal sealed class FactoryBenchWorld : IDisposable
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             _watch.Start();
-            world.Step(step);
+            world.Simulate(step);
             _watch.Stop();
-            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            var simulated = GC.GetAllocatedBytesForCurrentThread();
+            Bytes += simulated - before;
+            _handlers.Start();
+            world.DeliverTriggerEvents();
+            _handlers.Stop();
+            HandlerBytes += GC.GetAllocatedBytesForCurrentThread() - simulated;
         }
     }
 }

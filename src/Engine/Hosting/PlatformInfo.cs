@@ -1,8 +1,8 @@
 namespace Beltworks.Engine.Hosting;
 
 /// <summary>
-/// What the host tells the game about the device. Hosts (and tests standing in for a phone) set it;
-/// the desktop defaults apply otherwise.
+/// What the host tells the game about the device and its window. Hosts (and tests standing in for a phone)
+/// set it; the desktop defaults apply otherwise.
 /// </summary>
 public sealed class PlatformInfo
 {
@@ -13,6 +13,32 @@ public sealed class PlatformInfo
 
     /// <summary>The device's language in the platform's numbering (0 Afrikaans ... 10 English ... 42 unknown).</summary>
     public int SystemLanguage { get; set; } = DefaultSystemLanguage;
+
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window is shown: not minimised or hidden.</summary>
+    public bool IsVisible { get; private set; } = true;
+
+    /// <summary>No input has come for a while (the host draws at a calmer rate).</summary>
+    public bool IsIdle { get; private set; }
+
+    /// <summary>Raised on the main thread, between frames, when focus, visibility or idleness changed.</summary>
+    public event Action<PlatformInfo>? WindowStateChanged;
+
+    /// <summary>The host reports the window's state; listeners hear only changes.</summary>
+    public void SetWindowState(bool hasFocus, bool isVisible, bool isIdle)
+    {
+        if (hasFocus == HasFocus && isVisible == IsVisible && isIdle == IsIdle)
+        {
+            return;
+        }
+
+        HasFocus = hasFocus;
+        IsVisible = isVisible;
+        IsIdle = isIdle;
+        WindowStateChanged?.Invoke(this);
+    }
 
     /// <summary>The device's browser; none on a headless engine.</summary>
     public IUrlOpener? UrlOpener { get; set; }

@@ -15,6 +15,9 @@ public class BoxCollider2D : Collider2D
         set => Set(ref _size, value);
     }
 
+    internal override ShapeKey KeyFor(in Matrix3x2 toBody) =>
+        new(typeof(BoxCollider2D), new Vector4(_size, Offset.X, Offset.Y), Density, toBody);
+
     internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
     {
         var half = new Vector2(MathF.Abs(_size.X), MathF.Abs(_size.Y)) / 2;

@@ -14,6 +14,9 @@ public class CircleCollider2D : Collider2D
         set => Set(ref _radius, value);
     }
 
+    internal override ShapeKey KeyFor(in Matrix3x2 toBody) =>
+        new(typeof(CircleCollider2D), new Vector4(_radius, 0, Offset.X, Offset.Y), Density, toBody);
+
     internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
     {
         var r = MathF.Abs(_radius) * MaxScale(toBody);

@@ -78,13 +78,29 @@ public abstract class Collider2D : Behaviour
 
     internal PhysicsBody? Attached { get; set; }
 
-    internal List<Fixture> Fixtures { get; } = [];
+    /// <summary>The fixtures the collider wears now (shared with the pool when taken off).</summary>
+    internal Fixture[] Fixtures { get; set; } = [];
+
+    /// <summary>What <see cref="Fixtures"/> were built from.</summary>
+    internal ShapeKey FixturesKey { get; set; }
 
     internal Matrix3x2 BuiltMatrix { get; set; }
 
     internal bool Registered { get; set; }
 
     internal bool QueuedRebuild { get; set; }
+
+    /// <summary>Numbers colliders in the order they first joined the world, for a stable order of pairs.</summary>
+    internal int Id { get; set; }
+
+    /// <summary>Trigger pairs this collider is in.</summary>
+    internal List<TriggerPair> TriggerPairs { get; } = [];
+
+    /// <summary>The belt on this collider's object, if any.</summary>
+    internal SurfaceEffector2D? Effector { get; set; }
+
+    /// <summary>What the shapes would be built from with this collider-to-body matrix.</summary>
+    internal abstract ShapeKey KeyFor(in Matrix3x2 toBody);
 
     /// <summary>Adds the shapes for this collider, placed by the collider-to-body matrix.</summary>
     internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
@@ -123,6 +139,8 @@ public abstract class Collider2D : Behaviour
     protected override void OnEnable() => Runtime.Physics.Register(this);
 
     protected override void OnDisable() => Runtime.Physics.Unregister(this);
+
+    protected override void OnDestroy() => Runtime.Physics.Release(this);
 
     // Scale along each local axis of a collider-to-body matrix, for round shapes.
     private protected static float MaxScale(in Matrix3x2 m) =>

@@ -1,14 +1,17 @@
 using Beltworks.Engine.Scenes;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Beltworks.Engine.Physics;
 
-// Trigger overlaps and belts. Aether reports contacts per pair of fixtures, and a polygon collider may have
-// several; a collider pair is "in" while any of its fixture pairs touches. Events are queued while Aether
-// steps and delivered afterwards, in the order they happened.
+// Trigger overlaps and belts. Aether solves the solid contacts; pairs with a trigger in them never become
+// Aether contacts: the broad phase hands them to the trigger pairs, which test them after each step. A polygon
+// collider may have several fixtures; a collider pair is "in" while any of its fixture pairs touches. Events
+// are queued while a step runs and delivered afterwards, in the order they happened.
 public sealed partial class PhysicsWorld
 {
+    private readonly TriggerPairs _triggers;
     private readonly Dictionary<(Collider2D, Collider2D), Overlap> _overlaps = [];
     private readonly Dictionary<GameObject, SurfaceEffector2D> _effectors = [];
     private readonly List<TriggerEvent> _events = [];
@@ -18,98 +21,97 @@ public sealed partial class PhysicsWorld
     /// <summary>Trigger pairs overlapping now.</summary>
     public int OverlapCount => _overlaps.Count;
 
-    internal void Register(SurfaceEffector2D effector) => _effectors[effector.GameObject] = effector;
+    internal void Register(SurfaceEffector2D effector)
+    {
+        _effectors[effector.GameObject] = effector;
+        SetEffector(effector.GameObject, effector);
+    }
 
     internal void Unregister(SurfaceEffector2D effector)
     {
         if (_effectors.TryGetValue(effector.GameObject, out var e) && e == effector)
         {
             _effectors.Remove(effector.GameObject);
+            SetEffector(effector.GameObject, null);
         }
     }
 
-    private static (Collider2D, Collider2D) Key(Collider2D a, Collider2D b) =>
-        a.GetHashCode() <= b.GetHashCode() ? (a, b) : (b, a);
+    private SurfaceEffector2D? EffectorOn(GameObject gameObject) => _effectors.GetValueOrDefault(gameObject);
 
-    private bool OnBeginContact(Contact contact)
+    private static void SetEffector(GameObject gameObject, SurfaceEffector2D? effector)
     {
-        if (IsTriggerPair(contact, out var a, out var b))
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            var key = Key(a, b);
-            if (_overlaps.TryGetValue(key, out var o))
+            if (components[i] is Collider2D { Attached: not null } c)
             {
-                _overlaps[key] = o with { Count = o.Count + 1 };
+                c.Effector = effector;
             }
-            else
-            {
-                var overlap = new Overlap(1, BodyObject(contact.FixtureA.Body), BodyObject(contact.FixtureB.Body));
-                _overlaps[key] = overlap;
-                Queue(new TriggerEvent(true, a, b, overlap.OwnerA, overlap.OwnerB));
-            }
+        }
+    }
+
+    private static (Collider2D, Collider2D) Key(Collider2D a, Collider2D b) => a.Id <= b.Id ? (a, b) : (b, a);
+
+    // Called by the broad phase for a new pair of overlapping boxes; pairs with a trigger are kept here.
+    private bool OnPairFound(Fixture a, Fixture b)
+    {
+        if (a.IsSensor || b.IsSensor)
+        {
+            _triggers.Found(a, b);
+            return false;
         }
 
         return true;
     }
 
-    private void OnEndContact(Contact contact)
+    private void OnTriggerPairChanged(TriggerPair pair, bool touching)
     {
-        // Aether calls this for contacts that stopped touching (already marked so) or are destroyed while touching.
-        if (!IsTriggerPair(contact, out var a, out var b))
+        var key = Key(pair.A, pair.B);
+        if (touching)
+        {
+            if (_overlaps.TryGetValue(key, out var o))
+            {
+                _overlaps[key] = o with { Count = o.Count + 1 };
+                return;
+            }
+
+            var overlap = new Overlap(1, BodyObject(pair.FixtureA.Body), BodyObject(pair.FixtureB.Body));
+            _overlaps[key] = overlap;
+            Queue(new TriggerEvent(true, pair.A, pair.B, overlap.OwnerA, overlap.OwnerB));
+            return;
+        }
+
+        if (!_overlaps.TryGetValue(key, out var was))
         {
             return;
         }
 
-        var key = Key(a, b);
-        if (!_overlaps.TryGetValue(key, out var o))
+        if (was.Count > 1)
         {
-            return;
-        }
-
-        if (o.Count > 1)
-        {
-            _overlaps[key] = o with { Count = o.Count - 1 };
+            _overlaps[key] = was with { Count = was.Count - 1 };
             return;
         }
 
         _overlaps.Remove(key);
-        Queue(new TriggerEvent(false, a, b, BodyObject(contact.FixtureA.Body), BodyObject(contact.FixtureB.Body)));
+        Queue(new TriggerEvent(false, pair.A, pair.B, BodyObject(pair.FixtureA.Body), BodyObject(pair.FixtureB.Body)));
     }
 
-    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
-        if (_effectors.Count == 0)
-        {
-            return;
-        }
-
         // The tangent speed drives the relative sliding speed along the contact; its sign works out the same
         // whichever fixture is the belt, so bodies on top of the surface go +x for a positive speed.
-        if (contact.FixtureA.Tag is Collider2D a && _effectors.TryGetValue(a.GameObject, out var ea))
+        if (contact.FixtureA.Tag is Collider2D { Effector: { } ea })
         {
             contact.TangentSpeed = ea.Speed;
         }
-        else if (contact.FixtureB.Tag is Collider2D b && _effectors.TryGetValue(b.GameObject, out var eb))
+        else if (contact.FixtureB.Tag is Collider2D { Effector: { } eb })
         {
             contact.TangentSpeed = eb.Speed;
         }
     }
 
-    private static bool IsTriggerPair(Contact contact, out Collider2D a, out Collider2D b)
-    {
-        a = null!;
-        b = null!;
-        if (contact.FixtureA.Tag is not Collider2D ca || contact.FixtureB.Tag is not Collider2D cb || ca == cb)
-        {
-            return false;
-        }
-
-        a = ca;
-        b = cb;
-        return contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
-    }
-
-    private static GameObject? BodyObject(nkast.Aether.Physics2D.Dynamics.Body body) =>
-        body.Tag is PhysicsBody pb ? pb.Owner.GameObject : null;
+    private static GameObject? BodyObject(Body? body) =>
+        body?.Tag is PhysicsBody pb ? pb.Owner.GameObject : null;
 
     private void Queue(TriggerEvent e) => _events.Add(e);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Scenes;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -10,27 +11,47 @@ namespace Beltworks.Engine.Physics;
 
 /// <summary>
 /// The engine's 2D physics over Aether, one per runtime (<c>runtime.Physics</c>), stepped at each fixed step.
-/// A step: build the shapes that changed, teleport bodies whose transforms were moved, simulate, write the
-/// moving bodies back to their transforms, then tell components about trigger overlaps that began or ended.
-/// Nothing the game does from a callback touches Aether while it is stepping.
+/// A step: build the shapes that changed, teleport the bodies whose transforms game code moved, simulate,
+/// write the moving bodies back to their transforms, then tell components about trigger overlaps that began
+/// or ended. Nothing the game does from a callback touches Aether while it is stepping.
 /// </summary>
+/// <remarks>
+/// A steady step allocates nothing and looks only at what changed: transforms report their own moves, bodies
+/// and fixtures of pooled objects are kept and put back, and trigger overlaps are tested here, on the stack.
+/// </remarks>
 public sealed partial class PhysicsWorld : IFrameHooks
 {
-    private const float PoseTolerance = 1e-5f;
-
     private readonly EngineRuntime _runtime;
     private readonly AWorld _world;
-    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsBody> _moving = [];
+    private readonly List<TransformWatch> _moved = [];
     private readonly List<Collider2D> _pending = [];
     private readonly List<Shape> _shapeBuffer = [];
+    private readonly List<Collider2D> _colliderBuffer = [];
+    private readonly QueryReportFixtureDelegate _pointQuery;
+    private readonly FixturePool _fixturePool = new();
+    private SolverIterations _iterations;
+    private Transform? _writingBack;
+    private int _nextColliderId;
+    private List<Collider2D>? _pointResults;
+    private AVector2 _point;
 
     internal PhysicsWorld(EngineRuntime runtime)
     {
         _runtime = runtime;
         _world = new AWorld(new AVector2(0, -9.81f));
-        _world.ContactManager.BeginContact = OnBeginContact;
-        _world.ContactManager.EndContact = OnEndContact;
         _world.ContactManager.PreSolve = OnPreSolve;
+        _world.ContactManager.ContactFilter = OnPairFound;
+        _triggers = new TriggerPairs(OnTriggerPairChanged);
+        _pointQuery = OnPointQuery;
+        _iterations = new SolverIterations
+        {
+            VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
+            PositionIterations = nkast.Aether.Physics2D.Settings.PositionIterations,
+            TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+            TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+            AutoClearForces = true,
+        };
     }
 
     /// <summary>World units per second squared; (0, -9.81) by default.</summary>
@@ -40,8 +61,8 @@ public sealed partial class PhysicsWorld : IFrameHooks
         set => _world.Gravity = value.ToAether();
     }
 
-    /// <summary>Bodies in the world: one per enabled rigidbody plus one per static collider.</summary>
-    public int BodyCount => _bodies.Count;
+    /// <summary>Bodies in the simulation: one per enabled rigidbody plus one per object with static colliders.</summary>
+    public int BodyCount { get; private set; }
 
     /// <summary>True while Aether is stepping.</summary>
     public bool InStep { get; private set; }
@@ -50,6 +71,16 @@ public sealed partial class PhysicsWorld : IFrameHooks
 
     /// <summary>Advances the simulation by <paramref name="seconds"/>; the engine calls it once per fixed step.</summary>
     public void Step(float seconds)
+    {
+        Simulate(seconds);
+        DeliverTriggerEvents();
+    }
+
+    /// <summary>
+    /// A step without telling anyone about trigger overlaps yet; <see cref="DeliverTriggerEvents"/> does that.
+    /// Benchmarks take the two apart to tell the physics from the game's handlers.
+    /// </summary>
+    public void Simulate(float seconds)
     {
         if (InStep)
         {
@@ -60,15 +91,15 @@ public sealed partial class PhysicsWorld : IFrameHooks
         SyncFromTransforms();
         Refresh();
         var gravity = Gravity;
-        foreach (var b in _bodies)
+        for (var i = 0; i < _moving.Count; i++)
         {
-            b.Rigidbody?.ApplyGravity(gravity);
+            _moving[i].Rigidbody!.ApplyGravity(gravity);
         }
 
         InStep = true;
         try
         {
-            _world.Step(seconds);
+            _world.Step(seconds, ref _iterations);
         }
         finally
         {
@@ -76,8 +107,11 @@ public sealed partial class PhysicsWorld : IFrameHooks
         }
 
         WriteToTransforms();
-        Flush();
+        _triggers.Update(_world.ContactManager.BroadPhase);
     }
+
+    /// <summary>Calls the trigger handlers for the overlaps that began or ended since the last delivery.</summary>
+    public void DeliverTriggerEvents() => Flush();
 
     /// <summary>Colliders whose shapes contain the world point, topmost object first is not implied.</summary>
     public void OverlapPoint(Vector2 point, List<Collider2D> results)
@@ -85,17 +119,17 @@ public sealed partial class PhysicsWorld : IFrameHooks
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         Refresh();
-        var p = point.ToAether();
-        var box = new nkast.Aether.Physics2D.Collision.AABB(p - new AVector2(1e-3f), p + new AVector2(1e-3f));
-        _world.QueryAABB(f =>
+        _point = point.ToAether();
+        _pointResults = results;
+        var box = new AABB(_point - new AVector2(1e-3f), _point + new AVector2(1e-3f));
+        try
         {
-            if (f.Tag is Collider2D c && !results.Contains(c) && f.TestPoint(ref p))
-            {
-                results.Add(c);
-            }
-
-            return true;
-        }, ref box);
+            _world.QueryAABB(_pointQuery, ref box);
+        }
+        finally
+        {
+            _pointResults = null;
+        }
     }
 
     /// <summary>Builds any shapes waiting to be built, so that queries see the scene as it is now.</summary>
@@ -120,20 +154,32 @@ public sealed partial class PhysicsWorld : IFrameHooks
     internal void Register(Rigidbody2D rb)
     {
         var t = rb.Transform;
-        var p = t.Position;
-        var body = _world.CreateBody(new AVector2(p.X, p.Y), t.Rotation * AetherMath.DegToRad);
-        var pb = new PhysicsBody(body, t, rb) { SyncedPosition = new Vector2(p.X, p.Y), SyncedRotation = t.Rotation };
+        var pb = rb.CachedBody;
+        if (pb is null)
+        {
+            pb = new PhysicsBody(_world.CreateBody(), t, rb);
+            rb.CachedBody = pb;
+        }
+
+        Activate(pb);
         rb.Attach(pb);
-        _bodies.Add(pb);
+        TransformWatch.Of(this, t).Body = pb;
+        if (pb.Moves)
+        {
+            AddMoving(pb);
+        }
 
         // Colliders below now belong to this body (they may have been static, or on a body further up).
-        foreach (var c in rb.GetComponentsInChildren<Collider2D>())
+        rb.GameObject.GetComponentsInChildren(_colliderBuffer);
+        foreach (var c in _colliderBuffer)
         {
             if (c.Registered)
             {
                 QueueRebuild(c);
             }
         }
+
+        _colliderBuffer.Clear();
     }
 
     internal void Unregister(Rigidbody2D rb)
@@ -155,13 +201,35 @@ public sealed partial class PhysicsWorld : IFrameHooks
         }
 
         rb.Detach();
-        RemoveBody(pb);
+        RemoveMoving(pb);
+        if (TransformWatch.Of(this, pb.Owner) is { } watch && watch.Body == pb)
+        {
+            watch.Body = null;
+        }
+
+        Deactivate(pb);
         Flush();
+    }
+
+    /// <summary>The rigidbody is destroyed: its body leaves Aether for good.</summary>
+    internal void Release(Rigidbody2D rb)
+    {
+        if (rb.CachedBody is { } pb)
+        {
+            rb.CachedBody = null;
+            RemoveFromAether(pb);
+        }
     }
 
     internal void Register(Collider2D c)
     {
         c.Registered = true;
+        if (c.Id == 0)
+        {
+            c.Id = ++_nextColliderId;
+        }
+
+        TransformWatch.Of(this, c.Transform).Colliders.Add(c);
         QueueRebuild(c);
     }
 
@@ -169,7 +237,19 @@ public sealed partial class PhysicsWorld : IFrameHooks
     {
         c.Registered = false;
         Detach(c);
+        TransformWatch.Of(this, c.Transform).Colliders.Remove(c);
         Flush();
+    }
+
+    /// <summary>The collider is destroyed: once its object has no collider left, its static body leaves Aether.</summary>
+    internal void Release(Collider2D c)
+    {
+        var watch = TransformWatch.Of(this, c.Transform);
+        if (watch.StaticBody is { Active: false } body)
+        {
+            watch.StaticBody = null;
+            RemoveFromAether(body);
+        }
     }
 
     internal void QueueRebuild(Collider2D c)
@@ -179,6 +259,31 @@ public sealed partial class PhysicsWorld : IFrameHooks
             c.QueuedRebuild = true;
             _pending.Add(c);
         }
+    }
+
+    internal void OnBodyTypeChanged(PhysicsBody pb)
+    {
+        if (pb.Moves)
+        {
+            AddMoving(pb);
+        }
+        else
+        {
+            RemoveMoving(pb);
+        }
+    }
+
+    /// <summary>A watched transform changed; it is looked at in the next step.</summary>
+    internal void OnMoved(TransformWatch watch)
+    {
+        // Writing a body's pose back moves its transform, and that is no news to the body.
+        if (watch.Queued || watch.IsEmpty || ReferenceEquals(watch.Transform, _writingBack))
+        {
+            return;
+        }
+
+        watch.Queued = true;
+        _moved.Add(watch);
     }
 
     private void Rebuild(Collider2D c)
@@ -196,25 +301,46 @@ public sealed partial class PhysicsWorld : IFrameHooks
         }
 
         var toBody = ColliderToBody(c, target);
-        _shapeBuffer.Clear();
-        c.BuildShapes(toBody, _shapeBuffer);
-        foreach (var shape in _shapeBuffer)
+        var key = c.KeyFor(toBody);
+        if (!_fixturePool.TryTake(key, out var fixtures))
         {
-            var f = target.Body.CreateFixture(shape);
+            fixtures = Build(c, toBody);
+        }
+
+        foreach (var f in fixtures)
+        {
             f.IsSensor = c.IsTrigger;
             f.Friction = c.Friction;
             f.Restitution = c.Bounciness;
             f.Tag = c;
-            c.Fixtures.Add(f);
+            target.Body.Add(f);
         }
+
+        c.Fixtures = fixtures;
+        c.FixturesKey = key;
 
         c.BuiltMatrix = toBody;
         c.Attached = target;
+        c.Effector = EffectorOn(c.GameObject);
         target.Colliders.Add(c);
         target.Rigidbody?.ApplyMassOverrides();
     }
 
-    // The nearest rigidbody's body (null while that rigidbody is off), else a static body of the collider's own.
+    private Fixture[] Build(Collider2D c, in Matrix3x2 toBody)
+    {
+        _shapeBuffer.Clear();
+        c.BuildShapes(toBody, _shapeBuffer);
+        var fixtures = new Fixture[_shapeBuffer.Count];
+        for (var i = 0; i < fixtures.Length; i++)
+        {
+            fixtures[i] = new Fixture(_shapeBuffer[i]);
+        }
+
+        _shapeBuffer.Clear();
+        return fixtures;
+    }
+
+    // The nearest rigidbody's body (null while that rigidbody is off), else the static body of the collider's object.
     private PhysicsBody? ResolveBody(Collider2D c)
     {
         if (c.FindRigidbody() is { } rb)
@@ -222,11 +348,19 @@ public sealed partial class PhysicsWorld : IFrameHooks
             return rb.PhysicsBody;
         }
 
-        var t = c.Transform;
-        var p = t.Position;
-        var body = _world.CreateBody(new AVector2(p.X, p.Y), t.Rotation * AetherMath.DegToRad, BodyType.Static);
-        var pb = new PhysicsBody(body, t, null) { SyncedPosition = new Vector2(p.X, p.Y), SyncedRotation = t.Rotation };
-        _bodies.Add(pb);
+        var watch = TransformWatch.Of(this, c.Transform);
+        var pb = watch.StaticBody;
+        if (pb is null)
+        {
+            pb = new PhysicsBody(_world.CreateBody(bodyType: BodyType.Static), c.Transform, null);
+            watch.StaticBody = pb;
+        }
+
+        if (!pb.Active)
+        {
+            Activate(pb);
+        }
+
         return pb;
     }
 
@@ -237,18 +371,21 @@ public sealed partial class PhysicsWorld : IFrameHooks
             return;
         }
 
-        // Removing a touching fixture ends its contacts; the exits are queued by OnEndContact.
+        // Overlaps with the collider end now; the exits go out with the next delivery.
+        _triggers.RemoveAll(c);
         foreach (var f in c.Fixtures)
         {
             pb.Body.Remove(f);
         }
 
-        c.Fixtures.Clear();
+        _fixturePool.Return(c.FixturesKey, c.Fixtures);
+        c.Fixtures = [];
         c.Attached = null;
+        c.Effector = null;
         pb.Colliders.Remove(c);
         if (pb.Rigidbody is null && pb.Colliders.Count == 0)
         {
-            RemoveBody(pb);
+            Deactivate(pb);
         }
         else
         {
@@ -256,13 +393,77 @@ public sealed partial class PhysicsWorld : IFrameHooks
         }
     }
 
-    private void RemoveBody(PhysicsBody pb)
+    // Puts the body in the simulation where its transform is now.
+    private void Activate(PhysicsBody pb)
     {
-        _bodies.Remove(pb);
+        var t = pb.Owner;
+        var p = t.Position;
+        var position = new Vector2(p.X, p.Y);
+        var rotation = t.Rotation;
+        var at = position.ToAether();
+        pb.Body.SetTransformIgnoreContacts(ref at, rotation * AetherMath.DegToRad);
+        pb.SyncedPosition = position;
+        pb.SyncedRotation = rotation;
+        pb.Body.Enabled = true;
+        pb.Body.Awake = true;
+        pb.Active = true;
+        BodyCount++;
+    }
+
+    // Takes the body out of the simulation but keeps it, with any fixtures it still has, for the next time.
+    private void Deactivate(PhysicsBody pb)
+    {
+        if (!pb.Active)
+        {
+            return;
+        }
+
+        pb.Body.Enabled = false;
+        pb.Active = false;
+        BodyCount--;
+    }
+
+    private void RemoveFromAether(PhysicsBody pb)
+    {
+        RemoveMoving(pb);
+        if (pb.Active)
+        {
+            pb.Active = false;
+            BodyCount--;
+        }
+
         if (pb.Body.World is not null)
         {
             _world.Remove(pb.Body);
         }
+
+        // Aether keeps removed bodies in its scratch arrays until they are overwritten; through the tag they
+        // would hold their objects, and a destroyed level with them.
+        pb.Body.Tag = null;
+    }
+
+    private void AddMoving(PhysicsBody pb)
+    {
+        if (pb.MovingIndex < 0)
+        {
+            pb.MovingIndex = _moving.Count;
+            _moving.Add(pb);
+        }
+    }
+
+    private void RemoveMoving(PhysicsBody pb)
+    {
+        var i = pb.MovingIndex;
+        if (i < 0)
+        {
+            return;
+        }
+
+        var last = _moving[^1];
+        _moving[i] = last;
+        last.MovingIndex = i;
+        _moving.RemoveAt(_moving.Count - 1);
+        pb.MovingIndex = -1;
     }
 
     private static Matrix3x2 ColliderToBody(Collider2D c, PhysicsBody body)
@@ -272,44 +473,76 @@ public sealed partial class PhysicsWorld : IFrameHooks
     }
 
     // Transforms moved by game code teleport their bodies; colliders moved or scaled relative to their body are rebuilt.
+    // Reading each transform here leaves it clean, so that its next change is heard.
     private void SyncFromTransforms()
     {
-        foreach (var b in _bodies)
+        for (var i = 0; i < _moved.Count; i++)
         {
-            var p = b.Owner.Position;
-            var position = new Vector2(p.X, p.Y);
-            var rotation = b.Owner.Rotation;
-            if (position != b.SyncedPosition || rotation != b.SyncedRotation)
+            var watch = _moved[i];
+            watch.Queued = false;
+            if (watch.Body is { Active: true } body)
             {
-                b.Body.SetTransform(position.ToAether(), rotation * AetherMath.DegToRad);
-                b.SyncedPosition = position;
-                b.SyncedRotation = rotation;
-                b.Body.Awake = true;
+                Sync(body);
             }
 
-            foreach (var c in b.Colliders)
+            if (watch.StaticBody is { Active: true } still)
             {
-                if (!Near(ColliderToBody(c, b), c.BuiltMatrix))
+                Sync(still);
+            }
+        }
+
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            foreach (var c in _moved[i].Colliders)
+            {
+                if (c.Attached is { } pb && !ShapeKey.Near(ColliderToBody(c, pb), c.BuiltMatrix))
                 {
                     QueueRebuild(c);
                 }
             }
         }
+
+        _moved.Clear();
+    }
+
+    private static void Sync(PhysicsBody b)
+    {
+        var p = b.Owner.Position;
+        var position = new Vector2(p.X, p.Y);
+        var rotation = b.Owner.Rotation;
+        if (position != b.SyncedPosition || rotation != b.SyncedRotation)
+        {
+            // New contacts are found at the end of the step's solve, with everything else that moved.
+            var at = position.ToAether();
+            b.Body.SetTransformIgnoreContacts(ref at, rotation * AetherMath.DegToRad);
+            b.SyncedPosition = position;
+            b.SyncedRotation = rotation;
+            b.Body.Awake = true;
+        }
     }
 
     private void WriteToTransforms()
     {
-        foreach (var b in _bodies)
+        for (var i = 0; i < _moving.Count; i++)
         {
-            if (b.Rigidbody is null || b.Body.BodyType == BodyType.Static || !b.Body.Awake)
+            var b = _moving[i];
+            if (!b.Body.Awake)
             {
                 continue;
             }
 
             var t = b.Owner;
             var p = b.Body.Position;
-            t.Position = new Vector3(p.X, p.Y, t.Position.Z);
-            t.Rotation = b.Body.Rotation * AetherMath.RadToDeg;
+            _writingBack = t;
+            try
+            {
+                t.Position = new Vector3(p.X, p.Y, t.Position.Z);
+                t.Rotation = b.Body.Rotation * AetherMath.RadToDeg;
+            }
+            finally
+            {
+                _writingBack = null;
+            }
 
             // What the transform reads back may differ in the last bit; that is the pose to compare against.
             var back = t.Position;
@@ -318,23 +551,30 @@ public sealed partial class PhysicsWorld : IFrameHooks
         }
     }
 
-    private static bool Near(in Matrix3x2 a, in Matrix3x2 b) =>
-        MathF.Abs(a.M11 - b.M11) < PoseTolerance && MathF.Abs(a.M12 - b.M12) < PoseTolerance
-        && MathF.Abs(a.M21 - b.M21) < PoseTolerance && MathF.Abs(a.M22 - b.M22) < PoseTolerance
-        && MathF.Abs(a.M31 - b.M31) < PoseTolerance && MathF.Abs(a.M32 - b.M32) < PoseTolerance;
+    private bool OnPointQuery(Fixture f)
+    {
+        if (f.Tag is Collider2D c && _pointResults is { } results && !results.Contains(c) && f.TestPoint(ref _point))
+        {
+            results.Add(c);
+        }
+
+        return true;
+    }
 
     internal void WakeBodiesTouching(GameObject owner)
     {
-        foreach (var b in _bodies)
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            foreach (var c in b.Colliders)
+            if (components[i] is not Collider2D { Attached: { } pb } c)
             {
-                if (c.GameObject != owner)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                for (var edge = b.Body.ContactList; edge is not null; edge = edge.Next)
+            for (var edge = pb.Body.ContactList; edge is not null; edge = edge.Next)
+            {
+                var contact = edge.Contact;
+                if (contact.FixtureA.Tag == c || contact.FixtureB.Tag == c)
                 {
                     edge.Other.Awake = true;
                 }

@@ -17,6 +17,9 @@ public class PolygonCollider2D : Collider2D
     // The sprite outline the paths are, while they are not edited.
     private SpriteOutline? _shared;
 
+    // Stands for the paths as edited by hand: replaced on every edit, so fixtures built before are not reused.
+    private object _edit = new();
+
     public int PathCount
     {
         get => _paths.Count;
@@ -29,6 +32,7 @@ public class PolygonCollider2D : Collider2D
             }
 
             _shared = null;
+            _edit = new object();
             while (_paths.Count > value)
             {
                 _paths.RemoveAt(_paths.Count - 1);
@@ -74,6 +78,7 @@ public class PolygonCollider2D : Collider2D
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, _paths.Count);
         _paths[index] = [.. points];
         _shared = null;
+        _edit = new object();
         MarkDirty();
     }
 
@@ -95,6 +100,9 @@ public class PolygonCollider2D : Collider2D
         _paths.AddRange(outline.Paths);
         MarkDirty();
     }
+
+    internal override ShapeKey KeyFor(in Matrix3x2 toBody) =>
+        new(_shared ?? _edit, new Vector4(Offset, 0, 0), Density, toBody);
 
     internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)
     {

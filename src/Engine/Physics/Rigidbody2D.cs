@@ -32,6 +32,7 @@ public class Rigidbody2D : Behaviour
             {
                 b.BodyType = ToAether(value);
                 ApplyMassOverrides();
+                Runtime.Physics.OnBodyTypeChanged(PhysicsBody!);
             }
         }
     }
@@ -174,6 +175,9 @@ public class Rigidbody2D : Behaviour
 
     internal PhysicsBody? PhysicsBody { get; private set; }
 
+    /// <summary>The body made the first time this rigidbody was switched on, kept for the next time.</summary>
+    internal PhysicsBody? CachedBody { get; set; }
+
     public void WakeUp() => Body?.Awake = true;
 
     /// <summary>Pushes the body; the force acts over the next step.</summary>
@@ -243,6 +247,8 @@ public class Rigidbody2D : Behaviour
     protected override void OnEnable() => Runtime.Physics.Register(this);
 
     protected override void OnDisable() => Runtime.Physics.Unregister(this);
+
+    protected override void OnDestroy() => Runtime.Physics.Release(this);
 
     private static BodyType ToAether(RigidbodyType2D type) => type switch
     {

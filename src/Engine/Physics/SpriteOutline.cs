@@ -25,19 +25,20 @@ internal sealed class SpriteOutline
 
     public Vector2[][] Paths { get; }
 
-    /// <summary>The pieces of every path in the sprite's own space, counter-clockwise.</summary>
+    /// <summary>The pieces of every path, thinned first, in the sprite's own space, counter-clockwise.</summary>
     public List<Vertices> Pieces => _pieces ??= Decompose(Paths);
 
     private static List<Vertices> Decompose(Vector2[][] paths)
     {
         var pieces = new List<Vertices>();
-        foreach (var path in paths)
+        foreach (var outline in paths)
         {
-            if (path.Length < 3)
+            if (outline.Length < 3)
             {
                 continue;
             }
 
+            var path = OutlineSimplifier.Simplify(outline);
             var v = new Vertices(path.Length);
             foreach (var p in path)
             {

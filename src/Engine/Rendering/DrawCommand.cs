@@ -42,4 +42,12 @@ public struct DrawCommand
 
     /// <summary>Index into the list's text runs for <see cref="DrawCommandKind.Text"/>.</summary>
     public int TextIndex;
+
+    /// <summary>Draws the same (the text itself, for text commands, is compared by the list).</summary>
+    public static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && ReferenceEquals(a.Texture, b.Texture) && a.Source == b.Source
+        && a.BottomLeft == b.BottomLeft && a.BottomRight == b.BottomRight && a.TopRight == b.TopRight && a.TopLeft == b.TopLeft
+        && a.ColorBottomLeft == b.ColorBottomLeft && a.ColorBottomRight == b.ColorBottomRight
+        && a.ColorTopRight == b.ColorTopRight && a.ColorTopLeft == b.ColorTopLeft
+        && a.HasClip == b.HasClip && (!a.HasClip || a.Clip == b.Clip);
 }

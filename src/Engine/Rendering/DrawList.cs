@@ -131,6 +131,29 @@ public sealed class DrawList
         _texts.Add(run);
     }
 
+    /// <summary>True when this list draws exactly what <paramref name="other"/> draws.</summary>
+    public bool SameAs(DrawList other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (_count != other._count || ToScreen != other.ToScreen || Viewport != other.Viewport || ClearColor != other.ClearColor)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var a = ref _commands[i];
+            ref readonly var b = ref other._commands[i];
+            if (!DrawCommand.Same(a, b)
+                || (a.Kind == DrawCommandKind.Text && !TextRun.Same(_texts[a.TextIndex], other._texts[b.TextIndex])))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Sorts by layer, order in layer and submission.</summary>
     public void Sort() => _commands.AsSpan(0, _count).Sort(ByKey);
 

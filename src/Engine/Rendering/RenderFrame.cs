@@ -28,6 +28,30 @@ public sealed class RenderFrame
         _used = 0;
     }
 
+    /// <summary>
+    /// True when drawing this frame would give the same picture as <paramref name="other"/>: same size,
+    /// background and lists, command for command. A host skips presenting a frame that did not change.
+    /// </summary>
+    public bool SameAs(RenderFrame other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (ScreenWidth != other.ScreenWidth || ScreenHeight != other.ScreenHeight || Background != other.Background
+            || _used != other._used)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _used; i++)
+        {
+            if (!_pool[i].SameAs(other._pool[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Appends an empty list that draws after the ones added before it.</summary>
     public DrawList AddList()
     {

@@ -56,8 +56,19 @@ public sealed class RenderWorld
             return c != 0 ? c : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
         });
 
-        foreach (var camera in _sortedCameras)
+        // A camera that paints the whole screen opaque hides every camera drawn before it: those are not drawn.
+        var first = 0;
+        for (var i = _sortedCameras.Count - 1; i > 0 && first == 0; i--)
         {
+            if (PaintsWholeScreen(_sortedCameras[i], frame))
+            {
+                first = i;
+            }
+        }
+
+        for (var i = first; i < _sortedCameras.Count; i++)
+        {
+            var camera = _sortedCameras[i];
             var view = camera.View;
             var list = frame.AddList();
             list.Owner = camera;
@@ -84,6 +95,17 @@ public sealed class RenderWorld
         {
             o.DrawOverlay(frame, this);
         }
+    }
+
+    private static bool PaintsWholeScreen(Camera camera, RenderFrame frame)
+    {
+        if (camera.ClearFlags != CameraClearFlags.SolidColor || camera.BackgroundColor.A < 1)
+        {
+            return false;
+        }
+
+        var r = camera.View.PixelRect;
+        return r.X <= 0 && r.Y <= 0 && r.XMax >= frame.ScreenWidth && r.YMax >= frame.ScreenHeight;
     }
 
     internal void Add(Camera camera)

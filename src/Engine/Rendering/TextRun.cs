@@ -32,4 +32,9 @@ public struct TextRun
     public Color OutlineColor;
 
     public Matrix3x2 Transform;
+
+    public static bool Same(in TextRun a, in TextRun b) =>
+        string.Equals(a.Text, b.Text, StringComparison.Ordinal) && string.Equals(a.Font, b.Font, StringComparison.Ordinal)
+        && a.Size == b.Size && a.Color == b.Color && a.Alignment == b.Alignment && a.BoxSize == b.BoxSize
+        && a.Wrap == b.Wrap && a.OutlineWidth == b.OutlineWidth && a.OutlineColor == b.OutlineColor && a.Transform == b.Transform;
 }

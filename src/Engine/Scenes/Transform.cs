@@ -21,6 +21,9 @@ public class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>Hears every change of this transform's world pose (see <see cref="ITransformWatcher"/>).</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public IReadOnlyList<Transform> Children => _children;
 
     public int ChildCount => _children.Count;
@@ -33,7 +36,7 @@ public class Transform : Component
         set
         {
             _localPosition = value;
-            Invalidate();
+            Changed();
         }
     }
 
@@ -44,7 +47,7 @@ public class Transform : Component
         set
         {
             _localRotation = value;
-            Invalidate();
+            Changed();
         }
     }
 
@@ -54,7 +57,7 @@ public class Transform : Component
         set
         {
             _localScale = value;
-            Invalidate();
+            Changed();
         }
     }
 
@@ -205,12 +208,12 @@ public class Transform : Component
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y),
                 Divide(scale.Z, parentScale.Z));
-            Invalidate();
+            Changed();
             Position = position;
         }
         else
         {
-            Invalidate();
+            Changed();
         }
 
         GameObject.RefreshActiveInHierarchy();
@@ -229,6 +232,18 @@ public class Transform : Component
 
     private static float Divide(float a, float b) => b == 0 ? a : a / b;
 
+    // A change of this transform's own values: its watcher hears it even when the matrix is already dirty.
+    private void Changed()
+    {
+        if (_worldDirty)
+        {
+            Watcher?.OnTransformChanged(this);
+            return;
+        }
+
+        Invalidate();
+    }
+
     private void Invalidate()
     {
         // A dirty parent means dirty descendants: any child that computed its matrix cleaned its parents.
@@ -238,6 +253,7 @@ public class Transform : Component
         }
 
         _worldDirty = true;
+        Watcher?.OnTransformChanged(this);
         foreach (var child in _children)
         {
             child.Invalidate();

@@ -121,7 +121,7 @@ public sealed class PhysicsTests : IDisposable
         ball.GravityScale = 0;
 
         _host.Step(3);
-        Assert.True(poly.Fixtures.Count > 1);
+        Assert.True(poly.Fixtures.Length > 1);
         Assert.Equal(["enter:Ball"], log.Events);
 
         ball.Transform.Position = new Vector3(20, 0, 0);

@@ -36,7 +36,7 @@ public sealed class SpriteOutlineTests : IDisposable
 
         foreach (var (c, x) in new[] { (a, 0f), (b, 20f) })
         {
-            Assert.True(c.Fixtures.Count > 1);
+            Assert.True(c.Fixtures.Length > 1);
             Assert.True(c.OverlapPoint(new Vector2(x + 1.5f, 2.5f)), "a post");
             Assert.True(c.OverlapPoint(new Vector2(x - 1.5f, 2.5f)), "the other post");
             Assert.True(c.OverlapPoint(new Vector2(x, 0.5f)), "the base");

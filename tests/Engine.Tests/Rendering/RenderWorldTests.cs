@@ -49,6 +49,7 @@ public sealed class RenderWorldTests : IDisposable
     public void Cameras_draw_by_depth_each_with_the_renderers_its_mask_lets_through()
     {
         var front = MakeCamera("front", depth: 1, mask: 1 << 5);
+        front.ClearFlags = CameraClearFlags.Nothing;
         var back = MakeCamera("back", depth: -1);
         MakeSprite("world");
         MakeSprite("ui-ish", objectLayer: 5);
@@ -60,6 +61,24 @@ public sealed class RenderWorldTests : IDisposable
         Assert.Equal(2, frame[0].Count);
         Assert.Same(front, frame[1].Owner);
         Assert.Equal(1, frame[1].Count);
+    }
+
+    [Theory]
+    [InlineData(CameraClearFlags.SolidColor, 1f, 1)]
+    [InlineData(CameraClearFlags.SolidColor, 0.5f, 2)]
+    [InlineData(CameraClearFlags.Nothing, 1f, 2)]
+    public void Cameras_behind_one_that_paints_the_whole_screen_opaque_are_not_drawn(CameraClearFlags clear, float alpha, int lists)
+    {
+        MakeCamera("back", depth: -1);
+        var front = MakeCamera("front", depth: 1);
+        front.ClearFlags = clear;
+        front.BackgroundColor = new Color(0.2f, 0.4f, 0.6f, alpha);
+        MakeSprite("world");
+
+        var frame = Build();
+
+        Assert.Equal(lists, frame.Count);
+        Assert.Same(front, frame[frame.Count - 1].Owner);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Beltworks.Content.Factory;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Hosting;
@@ -84,5 +85,53 @@ public sealed class FactoryContentTests(FlowTables tables) : IClassFixture<FlowT
         Assert.Equal(2, arms.UnlockedArms);
         Assert.True(arms.Transform.GetChild(2).GameObject.ActiveSelf);
         Assert.True(level.Wharehouse.GetComponentInChildren<WheelControls>()!.LastRotatedAngle < 0);
+    }
+
+    [Fact]
+    public void A_level_replaced_by_the_next_is_released_with_everything_on_it()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = TimeSpan.FromSeconds(0.02) });
+        host.Runtime.MakeCurrent();
+        host.Scenes.CreateScene("Game");
+        var assets = tables.Install();
+        var player = new Player(assets);
+        var client = new GameObject("PlayerClient");
+        client.AddComponent<PlayerSession>().Set(player);
+        client.AddComponent<PlayerClient>();
+        var manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate.Create(FactoryContent.Parts()));
+        var levels = assets.GetByTag<Beltworks.Data.Csv.CsvDataTable<LevelData>>(Beltworks.App.Assets.AssetTag.CsvLogic.Levels)!.Rows;
+
+        // A level that has run for a while: items on the belt, parcels in the wheel, the wheel turning.
+        var old = PlayAWhile(host, manager, player, levels["Level1"]!.First.Id);
+        Load(host, manager, levels["Level2"]!.First.Id);
+        host.RunFor(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(old.IsAlive, "the replaced level is still held");
+        Assert.Empty(host.Exceptions);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference PlayAWhile(HeadlessHost host, LevelManager manager, Player player, int levelId)
+    {
+        var level = Load(host, manager, levelId);
+        var line = level.AssemblyLineFactory!.Lines[0];
+        host.Invoke(() =>
+        {
+            player.Resources.Deposit(line.Unlocker!.CalculateUnlockResourceCost());
+            line.Unlocker.EndUnlock();
+        });
+        host.RunFor(20);
+        return new WeakReference(level.GameObject);
+    }
+
+    private static Level Load(HeadlessHost host, LevelManager manager, int levelId)
+    {
+        Task<Level>? load = null;
+        host.Invoke(() => load = manager.LoadLevel(levelId, null));
+        Assert.True(host.RunUntil(() => load!.IsCompleted, 100), "the level did not load");
+        return host.Scenes.FindAnyObjectByType<Level>()!;
     }
 }

@@ -82,8 +82,11 @@ public static class WharehouseTemplate
         });
         var effectBounds = FactoryArt.Box<BoundsComponent>(t, "SellEffectBounds", new Vector2(2.2f, 2.4f), new Vector2(3.8f, 3.4f));
 
-        var dropper = FactoryArt.Piece(t, "ItemDropper", "dropper", new Vector3(-2.4f, 5.2f, 0), 110);
-        dropper.AddComponent<Animator>(a => a.Controller = FactoryArt.Squash("Spawn", 0.25f));
+        // The hopper's art squashes on each drop; the drop zone beside it keeps its size, so it is not rebuilt every frame.
+        var dropper = new GameObject("ItemDropper", t);
+        dropper.Transform.LocalPosition = new Vector3(-2.4f, 5.2f, 0);
+        var hopper = FactoryArt.Piece(dropper.Transform, "Hopper", "dropper", Vector3.Zero, 110);
+        hopper.AddComponent<Animator>(a => a.Controller = FactoryArt.Squash("Spawn", 0.25f));
         var count = new GameObject("QueuedItems", dropper.Transform);
         count.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
         var text = count.AddComponent<TextRenderer>(r =>
@@ -106,7 +109,7 @@ public static class WharehouseTemplate
                 FactoryArt.Marker(t, "Drop0", new Vector3(-2.25f, 5.95f, 0)),
                 FactoryArt.Marker(t, "Drop1", new Vector3(-2.55f, 5.95f, 0)),
             ];
-            d.Animator = dropper.GetComponent<Animator>();
+            d.Animator = hopper.GetComponent<Animator>();
             d.SellResourceCostEffectBounds = effectBounds;
             d.QueuedItemsText = text;
         });

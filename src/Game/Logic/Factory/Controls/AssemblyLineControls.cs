@@ -23,7 +23,7 @@ public class AssemblyLineControls : AssemblyLineComponent
     /// <summary>The swipe speed of this frame (0 when no swipe drives the line).</summary>
     public float CalculateDragSpeed()
     {
-        _camera ??= SwipeInput.FindCamera(this);
+        _camera = SwipeInput.LiveCamera(this, _camera);
         return SwipeInput.CalculateDragSpeed(this, _gesture, AccelerationBounds, _camera, _platformValues, out _);
     }
 

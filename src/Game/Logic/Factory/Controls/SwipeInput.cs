@@ -10,9 +10,13 @@ internal static class SwipeInput
 {
     public const string CameraTag = "AssemblyLineCamera";
 
+    /// <summary>
+    /// The level camera of the owner's own level, else the first in the scenes. While levels change the old
+    /// level's camera is still there for a frame; a control holding on to it would also hold the old level.
+    /// </summary>
     public static Camera? FindCamera(Component owner)
     {
-        foreach (var camera in owner.Scenes.FindObjectsByType<Camera>(includeInactive: true))
+        foreach (var camera in owner.Transform.Root.GameObject.GetComponentsInChildren<Camera>(includeInactive: true))
         {
             if (camera.CompareTag(CameraTag))
             {
@@ -20,8 +24,20 @@ internal static class SwipeInput
             }
         }
 
+        foreach (var camera in owner.Scenes.FindObjectsByType<Camera>(includeInactive: true))
+        {
+            if (camera.CompareTag(CameraTag) && !camera.IsDestroyed)
+            {
+                return camera;
+            }
+        }
+
         return null;
     }
+
+    /// <summary>The cached camera while it lives, else the camera found now.</summary>
+    public static Camera? LiveCamera(Component owner, Camera? cached) =>
+        cached is { IsDestroyed: false } ? cached : FindCamera(owner);
 
     /// <summary>The swipe speed of this frame for a control whose swipes must start inside <paramref name="area"/>.</summary>
     public static float CalculateDragSpeed(

@@ -37,7 +37,7 @@ public class WheelControls : WharehouseComponent
 
     public float CalculateDragSpeed()
     {
-        _camera ??= SwipeInput.FindCamera(this);
+        _camera = SwipeInput.LiveCamera(this, _camera);
         var v = SwipeInput.CalculateDragSpeed(this, _gesture, AccelerationBounds, _camera, _platformValues, out var ended);
         if (ended)
         {
