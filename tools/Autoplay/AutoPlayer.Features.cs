@@ -26,17 +26,17 @@ internal sealed partial class AutoPlayer
     /// <summary>The sponsor break is on screen.</summary>
     private bool AdShowing =>
         AdManager.Instance?.Rewarded is { IsShowing: true }
-        || _game.Host.Scenes.FindAnyObjectByType<SponsorBreakAdsService>() is { OpenCard: not null }
+        || _handles.SponsorBreak is { OpenCard: not null }
 
         // Still fading out after its end: it covers the screen.
-        || _game.Host.Scenes.FindAnyObjectByType<SponsorBreakCard>() is not null;
+        || _handles.SponsorBreak?.GetComponentInChildren<SponsorBreakCard>() is not null;
 
     private static bool AdReady => AdManager.Instance?.Rewarded is { IsLoaded: true };
 
     /// <summary>Buys <paramref name="data"/> through the shop: opens it, presses the booster's buy button, closes it.</summary>
     private bool BuyInShop(LevelPlay play, BoosterData data)
     {
-        if (_game.Host.Scenes.FindAnyObjectByType<OpenBoostersDialog>() is not { } shop || shop.GetComponent<Button>() is not { } open)
+        if (_handles.Shop is not { } shop || shop.GetComponent<Button>() is not { } open)
         {
             return false;
         }
@@ -78,7 +78,7 @@ internal sealed partial class AutoPlayer
             }
         }
 
-        if (BoostRunning(play) || !AdReady || _game.Host.Scenes.FindAnyObjectByType<RewardAdButtonController>() is not { Button: { } button })
+        if (BoostRunning(play) || !AdReady || _handles.AdButton is not { Button: { } button })
         {
             return false;
         }
@@ -88,7 +88,7 @@ internal sealed partial class AutoPlayer
     }
 
     private bool BoostRunning(LevelPlay play) =>
-        _game.Host.Scenes.FindAnyObjectByType<RewardAdButtonController>() is { Row: { } row }
+        _handles.AdButton is { Row: { } row }
         && AdBoosts.IsActive(play.Player, row.Id, _game.Host.Clock.UtcNow);
 
     /// <summary>
@@ -102,7 +102,7 @@ internal sealed partial class AutoPlayer
             return true;
         }
 
-        var offline = _game.Host.Scenes.FindAnyObjectByType<CalculateProfitOnResume>();
+        var offline = _handles.Offline;
         if (offline?.Dialog is { } dialog)
         {
             if (_offlineDoublePending > 0)
@@ -162,7 +162,7 @@ internal sealed partial class AutoPlayer
         var hours = _options.AwayHoursMin + (_random.NextDouble() * (_options.AwayHoursMax - _options.AwayHoursMin));
         var away = TimeSpan.FromHours(Math.Max(0, hours));
         var runtime = _game.Runtime;
-        var offline = _game.Host.Scenes.FindAnyObjectByType<CalculateProfitOnResume>();
+        var offline = _handles.Offline;
         var paid = offline?.LastPayment;
         _game.Host.Invoke(runtime.Pause);
         _game.Host.Clock.Advance(away);

@@ -16,7 +16,7 @@ internal sealed partial class AutoPlayer
     private bool TryInvestor(LevelPlay play)
     {
         _ = play;
-        return _game.Host.Scenes.FindAnyObjectByType<InvestorController>() is { State: InvestorVisitState.WaitingForTap, Button: { } button } investor
+        return _handles.Investor is { State: InvestorVisitState.WaitingForTap, Button: { } button } investor
             && Press(button) && investor.Window is not null;
     }
 
@@ -30,7 +30,7 @@ internal sealed partial class AutoPlayer
             _deal = null;
         }
 
-        if (_game.Host.Scenes.FindAnyObjectByType<InvestorController>() is not { Window: { IsDestroyed: false } window })
+        if (_handles.Investor is not { Window: { IsDestroyed: false } window })
         {
             _deal = null;
             return false;

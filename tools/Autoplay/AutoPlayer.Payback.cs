@@ -54,7 +54,7 @@ internal sealed partial class AutoPlayer
             }
         }
 
-        var shop = _options.BuyBoosters ? _game.Host.Scenes.FindAnyObjectByType<OpenBoostersDialog>() : null;
+        var shop = _options.BuyBoosters ? _handles.Shop : null;
         if (shop is not null)
         {
             foreach (var data in shop.BoostersToBuy)

@@ -56,8 +56,8 @@ internal sealed partial class AutoPlayer
     private (BoundsComponent Area, Func<float> Speed)? Target(LevelPlay play, int pick, int queued)
     {
         var wharehouse = play.Level.Wharehouse;
-        var wheel = _options.SwipeWheel && wharehouse?.GetComponentInChildren<WheelControls>(includeInactive: true)?.AccelerationBounds is { } w
-            ? (w, (Func<float>)(() => wharehouse.Stats?.BaseStats.SpeedScale ?? 0))
+        var wheel = _options.SwipeWheel && _handles.Wheel(play.Level)?.AccelerationBounds is { } w
+            ? (w, (Func<float>)(() => wharehouse?.Stats?.BaseStats.SpeedScale ?? 0))
             : ((BoundsComponent, Func<float>)?)null;
         var lines = new List<AssemblyLine>(play.Factory.Lines.Count);
         foreach (var line in play.Factory.Lines)

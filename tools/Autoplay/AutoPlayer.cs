@@ -22,6 +22,7 @@ internal sealed partial class AutoPlayer
     private readonly AutoplayOptions _options;
     private readonly Random _random;
     private readonly SwipeHand _hand;
+    private readonly GameHandles _handles;
     private readonly List<ProgressSample> _samples = [];
     private readonly List<LevelResult> _levels = [];
     private double _start;
@@ -32,6 +33,7 @@ internal sealed partial class AutoPlayer
         _game = game;
         _options = options;
         _random = new Random(options.Seed);
+        _handles = new GameHandles(game.Host.Scenes);
         _hand = new SwipeHand(
             game.Runtime.Input,
             () => game.Level?.Camera,
