@@ -2,6 +2,7 @@ using Beltworks.Engine.Audio;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Logging;
+using Beltworks.Engine.Prefs;
 using Beltworks.Engine.Rendering;
 
 namespace Beltworks.Engine.MonoGame;
@@ -32,6 +33,8 @@ public sealed class EngineApp : IHostedApp
     public EngineRuntime Runtime => _runtime ?? throw new InvalidOperationException("The window has not started yet.");
 
     public bool QuitRequested => _runtime?.QuitRequested ?? false;
+
+    public Preferences? Preferences => _runtime?.Preferences;
 
     public bool IsPaused => _lifecycle?.IsPaused ?? false;
 
@@ -79,6 +82,8 @@ public sealed class EngineApp : IHostedApp
     }
 
     public void Draw(RenderFrame frame) => _runtime?.Rendering.BuildFrame(frame);
+
+    public System.Numerics.Vector2? Locate(string path) => _runtime is { } r ? ObjectLocator.Locate(r, path) : null;
 
     public void Stop()
     {

@@ -56,6 +56,47 @@ public sealed class FontRenderer : IFontService, IFontStashRenderer2
         return new Vector2(w, _lines.Count * f.LineHeight);
     }
 
+    /// <summary>The device-space box of a run's lines as <see cref="Draw"/> lays them out.</summary>
+    internal Rendering.RectF Bounds(in TextRun run, in Matrix3x2 textToDevice)
+    {
+        var layout = Get(run.Font, run.Size);
+        if (layout is null)
+        {
+            return default;
+        }
+
+        BreakLines(layout, run.Text, run.Wrap && run.BoxSize.X > 0 ? run.BoxSize.X : null);
+        var lineHeight = (float)layout.LineHeight;
+        var blockHeight = _lines.Count * lineHeight;
+        var box = run.BoxSize;
+        var top = run.Alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => box.Y,
+            TextAlignment.Left or TextAlignment.Center or TextAlignment.Right => (box.Y + blockHeight) / 2,
+            _ => blockHeight,
+        };
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var width = layout.MeasureString(_lines[i]).X;
+            var x = run.Alignment switch
+            {
+                TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => 0,
+                TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => (box.X - width) / 2,
+                _ => box.X - width,
+            };
+            foreach (var corner in new[] { new Vector2(x, top - (i * lineHeight)), new Vector2(x + width, top - ((i + 1) * lineHeight)) })
+            {
+                var p = Vector2.Transform(corner, textToDevice);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+
+        return _lines.Count == 0 ? default : Rendering.RectF.FromMinMax(min, max);
+    }
+
     internal void Draw(QuadBatch batch, in TextRun run, in Matrix3x2 textToDevice)
     {
         var screenScale = MathF.Sqrt(MathF.Abs(textToDevice.GetDeterminant()));
@@ -94,8 +135,12 @@ public sealed class FontRenderer : IFontService, IFontStashRenderer2
             var lineToText = new Matrix3x2(1 / toText, 0, 0, -1 / toText, x, top - i * lineHeight);
             if (run.OutlineWidth > 0)
             {
+                // The outline is eight overlapping passes: each gets the alpha that makes their sum the
+                // text's, or a fading text would keep a nearly solid outline until it is gone.
                 var o = run.OutlineWidth;
-                var oc = Premultiply(run.OutlineColor with { A = run.OutlineColor.A * run.Color.A });
+                var alpha = run.OutlineColor.A * run.Color.A;
+                var pass = alpha >= 1f ? 1f : 1f - MathF.Pow(1f - alpha, 1f / OutlineOffsets.Length);
+                var oc = Premultiply(run.OutlineColor with { A = pass });
                 foreach (var (dx, dy) in OutlineOffsets)
                 {
                     _glyphToDevice = lineToText * Matrix3x2.CreateTranslation(dx * o, dy * o) * textToDevice;

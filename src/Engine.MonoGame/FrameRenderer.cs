@@ -104,6 +104,78 @@ public sealed class FrameRenderer : IDisposable
         _batch.Flush();
     }
 
+    /// <summary>
+    /// One line per text the frame draws in full, for tests that check how text reads: its box in window
+    /// pixels (left, top, width, height; origin top-left), fill and outline colours (RGBA hex), outline width
+    /// in pixels, whether something opaque drawn later covers its middle (1) or not (0), and the text.
+    /// Texts cut by their camera's part of the screen are left out.
+    /// </summary>
+    public void WriteTexts(RenderFrame frame, TextWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(writer);
+        var flip = new Matrix3x2(1, 0, 0, -1, 0, frame.ScreenHeight);
+        var screen = new RectF(0, 0, frame.ScreenWidth, frame.ScreenHeight);
+        var texts = new List<(RectF Box, TextRun Run, float Outline, bool Covered)>();
+        for (var l = 0; l < frame.Count; l++)
+        {
+            var list = frame[l];
+            var viewport = RectF.Intersect(list.Viewport, screen);
+            if (viewport.Width <= 0 || viewport.Height <= 0)
+            {
+                continue;
+            }
+
+            var seen = new RectF(viewport.X, frame.ScreenHeight - viewport.YMax, viewport.Width, viewport.Height);
+            var toDevice = list.ToScreen * flip;
+            foreach (ref readonly var c in list.Commands)
+            {
+                if (c.Kind == DrawCommandKind.Text)
+                {
+                    var run = list.GetText(c.TextIndex);
+                    var textToDevice = run.Transform * toDevice;
+                    var box = _fonts.Bounds(run, textToDevice);
+                    if (box.Width > 0 && RectF.Intersect(box, seen) == box)
+                    {
+                        texts.Add((box, run, run.OutlineWidth * MathF.Sqrt(MathF.Abs(textToDevice.GetDeterminant())), false));
+                    }
+
+                    continue;
+                }
+
+                // An opaque quad drawn over a text's middle hides it.
+                if (Math.Min(Math.Min(c.ColorTopLeft.A, c.ColorTopRight.A), Math.Min(c.ColorBottomLeft.A, c.ColorBottomRight.A)) < 0.9f)
+                {
+                    continue;
+                }
+
+                var a = Vector2.Transform(c.BottomLeft, toDevice);
+                var b = Vector2.Transform(c.TopRight, toDevice);
+                var quad = RectF.Intersect(RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)), seen);
+                for (var i = 0; i < texts.Count; i++)
+                {
+                    if (!texts[i].Covered && quad.Contains(texts[i].Box.Center))
+                    {
+                        texts[i] = texts[i] with { Covered = true };
+                    }
+                }
+            }
+        }
+
+        foreach (var (box, run, outline, covered) in texts)
+        {
+            writer.WriteLine(string.Join('\t',
+                Num(box.X), Num(box.Y), Num(box.Width), Num(box.Height),
+                Hex(run.Color), Hex(run.OutlineColor), Num(outline), covered ? "1" : "0",
+                run.Text.ReplaceLineEndings(" ")));
+        }
+
+        static string Num(float v) => v.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+
+        static string Hex(Rendering.Color c) =>
+            $"{(int)(c.R * 255):x2}{(int)(c.G * 255):x2}{(int)(c.B * 255):x2}{(int)(c.A * 255):x2}";
+    }
+
     private void AddSolid(RectF rect, in Matrix3x2 toDevice, Rendering.Color color)
     {
         var c = new DrawCommand

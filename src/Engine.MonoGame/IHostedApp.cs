@@ -1,3 +1,4 @@
+using Beltworks.Engine.Prefs;
 using Beltworks.Engine.Rendering;
 
 namespace Beltworks.Engine.MonoGame;
@@ -25,6 +26,9 @@ public interface IHostedApp
     /// <summary>The window is closing.</summary>
     void Stop();
 
+    /// <summary>Where the window keeps its size and place between runs; null keeps nothing.</summary>
+    Preferences? Preferences => null;
+
     /// <summary>Paused by the host (the window is minimised): no frames to run or draw.</summary>
     bool IsPaused => false;
 
@@ -32,4 +36,7 @@ public interface IHostedApp
     void SetMinimized(bool minimized)
     {
     }
+
+    /// <summary>Where the object at <paramref name="path"/> is on the screen (pixels, origin bottom-left), for scripted input.</summary>
+    System.Numerics.Vector2? Locate(string path) => null;
 }

@@ -180,7 +180,7 @@ internal sealed class InputMapper
             (XnaKeys.Space, Key.Space), (XnaKeys.Enter, Key.Enter), (XnaKeys.Back, Key.Backspace),
             (XnaKeys.Tab, Key.Tab), (XnaKeys.Left, Key.Left), (XnaKeys.Right, Key.Right),
             (XnaKeys.Up, Key.Up), (XnaKeys.Down, Key.Down), (XnaKeys.LeftShift, Key.LeftShift),
-            (XnaKeys.LeftControl, Key.LeftControl),
+            (XnaKeys.LeftControl, Key.LeftControl), (XnaKeys.LeftAlt, Key.LeftAlt), (XnaKeys.RightAlt, Key.RightAlt),
         ]);
         return [.. map];
     }

@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework.Audio;
 
 namespace Beltworks.Engine.MonoGame;
 
-/// <summary>Plays clips through MonoGame's OpenAL sound effects.</summary>
+/// <summary>Plays clips through MonoGame's OpenAL sound effects; streamed clips through a <see cref="StreamedVoice"/>.</summary>
 internal sealed class MonoGameAudio : IAudioBackend, IDisposable
 {
     private readonly List<SoundEffect> _effects = [];
@@ -12,6 +12,11 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     {
         try
         {
+            if (clip.IsStreamed)
+            {
+                return new StreamedVoice(clip, volume, loop);
+            }
+
             if (clip.BackendData is not SoundEffect effect || effect.IsDisposed)
             {
                 var bytes = new byte[clip.Samples.Length * 2];

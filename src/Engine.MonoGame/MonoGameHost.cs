@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Input;
+using Beltworks.Engine.Prefs;
 using Beltworks.Engine.Rendering;
+using Beltworks.Engine.Time;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
@@ -35,11 +37,17 @@ public sealed class MonoGameHost : Game
     private readonly List<string> _pendingShots = [];
     private readonly FramePacer _pacer = new();
     private readonly SdlWindow _sdl = new();
+    private readonly DesktopWindow _desktop;
     private readonly QuitSignals? _signals;
     private WindowVisibility? _visibility;
     private RenderFrame _frame = new();
     private RenderFrame _next = new();
     private FrameRenderer? _renderer;
+    private bool _scriptQuit;
+
+    // A script's game keeps its clock by its frames, from the real time it started at: at any speed the
+    // factory's dates (spawns, boosts, time away) pass as its frames do.
+    private ManualClock? _scriptClock;
     private FontRenderer? _fonts;
     private MonoGameAudio? _audio;
     private long _lastTick;
@@ -51,6 +59,10 @@ public sealed class MonoGameHost : Game
     private double _frameStart;
     private double _builtAt;
     private (bool Focused, bool Shown, bool Idle)? _windowState;
+
+    // Before the base constructor makes the window: X11 task bars group and pick icons by the window's class,
+    // which would otherwise be the name of the process ("dotnet" when run through it).
+    static MonoGameHost() => SdlWindowing.SetX11WindowClass("Beltworks");
 
     public MonoGameHost(IHostedApp app, HostOptions options)
     {
@@ -72,7 +84,9 @@ public sealed class MonoGameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
+        _desktop = new DesktopWindow(Window, _graphics, options);
         _script = options.ScriptPath is { } s ? InputScript.Load(s) : null;
+        _scriptClock = _script is null ? null : new ManualClock(new SystemClock().UtcNow);
         _signals = options.QuitOnSignals ? new QuitSignals() : null;
     }
 
@@ -94,7 +108,10 @@ public sealed class MonoGameHost : Game
         _visibility = new WindowVisibility(_options.Warn);
         OnResize();
         _pacer.ActiveRate = Math.Min(_options.TargetFrameRate, _sdl.RefreshRate(Window) ?? 60);
-        _app.Start(new HostServices(_screen, _input, _fonts, _audio, new SystemClock(), _options.AssetsRoot));
+        _app.Start(new HostServices(_screen, _input, _fonts, _audio, (IClock?)_scriptClock ?? new SystemClock(), _options.AssetsRoot));
+        _desktop.Open(GraphicsDevice, WindowPreferences is { } prefs ? WindowPlacement.Load(prefs) : null);
+        OnResize();
+        _options.Info?.Invoke(_desktop.Describe());
         _lastTick = Stopwatch.GetTimestamp();
         _pacer.OnInput(Now);
     }
@@ -111,35 +128,51 @@ public sealed class MonoGameHost : Game
         _frameStart = now;
         var mayPresent = _options.Unpaced || _pacer.BeginFrame(now);
         ReportWindowState();
-        if (_script is not null)
-        {
-            // A slow machine runs several frames per drawn one; hold the script until the asked screenshot
-            // is drawn, or a later "quit" would close the window before it is saved. A script plays at full rate.
-            _pacer.OnInput(now);
-            if (_pendingShots.Count == 0)
-            {
-                _script.Step(_input, _screen.Height, RequestScreenshot, Exit);
-            }
-        }
-        else if (_mapper.Poll(_input, _screen.Height, IsActive))
-        {
-            _pacer.OnInput(now);
-        }
-
         // Minimised, the game pauses and the window neither runs nor draws frames; focus alone does not count.
         if (_visibility is { } visibility)
         {
             _app.SetMinimized(visibility.IsMinimized(Window));
         }
 
-        // A script counts frames, so each of its frames is one display frame of game time, however slow the machine.
-        var tick = Stopwatch.GetTimestamp();
-        var elapsed = _script is null ? Stopwatch.GetElapsedTime(_lastTick, tick) : TimeSpan.FromSeconds(1 / _pacer.ActiveRate);
-        _lastTick = tick;
-        _app.Tick(elapsed);
+        if (_script is not null)
+        {
+            // A script counts frames, so each of its frames is one display frame of game time, however slow the
+            // machine, and it may play several of them per drawn frame. Hold the script until the asked
+            // screenshot is drawn, or a later "quit" would close the window before it is saved.
+            _pacer.OnInput(now);
+            var frame = TimeSpan.FromSeconds(1 / _pacer.ActiveRate);
+            for (var i = 0; i < _script.Speed && _pendingShots.Count == 0 && !_scriptQuit && !_app.QuitRequested; i++)
+            {
+                _script.Step(_input, _screen.Height, RequestScreenshot, QuitFromScript, ResizeWindow, _app.Locate);
+                _scriptClock?.Advance(frame);
+                _app.Tick(frame);
+            }
+
+            _lastTick = Stopwatch.GetTimestamp();
+        }
+        else
+        {
+            if (_mapper.Poll(_input, _screen.Height, IsActive))
+            {
+                _pacer.OnInput(now);
+            }
+
+            var tick = Stopwatch.GetTimestamp();
+            var elapsed = Stopwatch.GetElapsedTime(_lastTick, tick);
+            _lastTick = tick;
+            _app.Tick(elapsed);
+        }
+
         if (_app.QuitRequested || _signals is { Requested: true })
         {
             Exit();
+        }
+
+        _desktop.Track(minimized: _visibility?.IsMinimized(Window) == true);
+        if (FullscreenAsked())
+        {
+            _desktop.ToggleFullscreen();
+            _options.Info?.Invoke(_desktop.Describe());
         }
 
         base.Update(gameTime);
@@ -194,6 +227,11 @@ public sealed class MonoGameHost : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (WindowPreferences is { } prefs)
+        {
+            _desktop.Placement.Save(prefs);
+        }
+
         _app.Stop();
         base.OnExiting(sender, args);
     }
@@ -226,18 +264,42 @@ public sealed class MonoGameHost : Game
                 Directory.CreateDirectory(dir);
             }
 
-            using var file = File.Create(path);
-            target.SaveAsPng(file, target.Width, target.Height);
+            using (var file = File.Create(path))
+            {
+                target.SaveAsPng(file, target.Width, target.Height);
+            }
+
+            // Where the frame's texts are, so a test can judge how they read against what lies behind them.
+            using var texts = File.CreateText(Path.ChangeExtension(path, ".texts.tsv"));
+            _renderer.WriteTexts(_frame, texts);
         }
 
         _pendingShots.Clear();
     }
 
+    private void QuitFromScript()
+    {
+        _scriptQuit = true;
+        Exit();
+    }
+
+    /// <summary>Gives the window a new client size, as a player dragging its border would.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = Math.Max(1, width);
+        _graphics.PreferredBackBufferHeight = Math.Max(1, height);
+        _graphics.ApplyChanges();
+        OnResize();
+    }
+
     private void OnResize()
     {
-        var w = Math.Max(1, Window.ClientBounds.Width);
-        var h = Math.Max(1, Window.ClientBounds.Height);
-        if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h)
+        var (w, h) = _desktop.ClientSize();
+        // The device's own size counts too: a late resize from before a switch to full screen can leave it
+        // behind the one asked for.
+        var device = GraphicsDevice?.PresentationParameters;
+        if (_graphics.PreferredBackBufferWidth != w || _graphics.PreferredBackBufferHeight != h
+            || (device is not null && (device.BackBufferWidth != w || device.BackBufferHeight != h)))
         {
             _graphics.PreferredBackBufferWidth = w;
             _graphics.PreferredBackBufferHeight = h;
@@ -298,6 +360,12 @@ public sealed class MonoGameHost : Game
             _app.OnWindowState(state.Item1, state.Item2, state.Item3);
         }
     }
+
+    private Preferences? WindowPreferences => _options.RememberWindow ? _app.Preferences : null;
+
+    // F11, or Alt+Enter, as desktop games do.
+    private bool FullscreenAsked() =>
+        _input.GetKeyDown(Key.F11) || (_input.GetKeyDown(Key.Enter) && (_input.GetKey(Key.LeftAlt) || _input.GetKey(Key.RightAlt)));
 
     private MonoGameAudio? OpenAudio()
     {

@@ -46,7 +46,7 @@ public class AdBoostWindowTests
 
         // No boost yet: neither the rosette nor the plate.
         Assert.True(Count(before, BadgeArea, IsOrange) < 20, "a boost badge before any ad was watched");
-        Assert.True(Count(before, TimePlate, IsPlate) < 40, "a time label before any ad was watched");
+        Assert.False(TimeLabel(shot["before"]), "a time label before any ad was watched");
 
         // The sponsor break covers the factory: the dimmed screen, the poster and the ring's gold segments.
         Assert.True(IsDim(card[DimX, DimY]), $"the screen beside the poster is not dimmed: {card[DimX, DimY]}");
@@ -57,7 +57,7 @@ public class AdBoostWindowTests
         Assert.False(IsDim(boosted[DimX, DimY]), "the sponsor break is still on screen");
         Assert.True(Count(boosted, BadgeArea, IsOrange) > 60, "no x2 badge after the sponsor break");
         Assert.True(Count(boosted, TimePlate, IsPlate) > 150, "no time label after the sponsor break");
-        Assert.True(Count(boosted, TimePlate, IsWhite) > 20, "the time label has no text");
+        Assert.True(TimeLabel(shot["boosted"]), "the time label has no text");
 
         (exit, output) = DesktopProcess.RunIn(data, "ads-second", $"""
             frames 120
@@ -68,7 +68,7 @@ public class AdBoostWindowTests
         AssertCleanExit(exit, output);
         var resumed = PngImage.Load(shot["resumed"]);
         Assert.True(Count(resumed, BadgeArea, IsOrange) > 60, "the boost's badge is gone after a restart");
-        Assert.True(Count(resumed, TimePlate, IsPlate) > 150, "the boost's time label is gone after a restart");
+        Assert.True(TimeLabel(shot["resumed"]), "the boost's time label is gone after a restart");
     }
 
     private static void AssertCleanExit(int exit, string output)
@@ -77,6 +77,11 @@ public class AdBoostWindowTests
         Assert.DoesNotContain("exception:", output);
         Assert.DoesNotContain("error:", output);
     }
+
+    // A text drawn on the time plate under the button, as the game reported it.
+    private static bool TimeLabel(string shot) =>
+        ShotTexts.Load(shot).Readable.Any(t => t.Left + (t.Width / 2) is var x && t.Top + (t.Height / 2) is var y
+            && x >= TimePlate.Left && x <= TimePlate.Right && y >= TimePlate.Top && y <= TimePlate.Bottom);
 
     private static int Count(PngImage image, Rect r, Func<(byte R, byte G, byte B, byte A), bool> test) =>
         (from y in Enumerable.Range(r.Top, r.Bottom - r.Top)
@@ -89,8 +94,6 @@ public class AdBoostWindowTests
     private static bool IsGold((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 160 && p.B < 110;
 
     private static bool IsPlate((byte R, byte G, byte B, byte A) p) => p.R < 70 && p.G < 70 && p.B < 90 && p.B >= p.R;
-
-    private static bool IsWhite((byte R, byte G, byte B, byte A) p) => p.R > 220 && p.G > 220 && p.B > 220;
 
     private static bool IsDim((byte R, byte G, byte B, byte A) p) => p.R < 60 && p.G < 60 && p.B < 80;
 

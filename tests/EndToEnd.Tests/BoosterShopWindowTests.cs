@@ -16,7 +16,6 @@ public class BoosterShopWindowTests
     // Window pixels, origin top-left, at the level's start camera.
     private const int ShopX = 492, ShopY = 912;             // bottom-right HUD button
     private const int SettingsX = 492, SettingsY = 48;      // top-right HUD button
-    private const int LineButtonX = 395, LineButtonY = 368; // line 1's upgrade button
     private const int OutsideX = 270, OutsideY = 150;       // above any open window: closes it
     private const int SoundRowX = 270, SoundRowY = 397;     // the settings' first row
     private const int CardStep = 116;                       // one shop card and the gap below it
@@ -26,9 +25,6 @@ public class BoosterShopWindowTests
 
     private static readonly Rect Badge = new(500, 860, 535, 895);
     private static readonly Rect ThirdCard = new(70, BuyY - 45, 470, BuyY + 45);
-    // The number after "Item price" in the upgrade popup (10, then 15); light on the cream panel, so compared finely.
-    private static readonly Rect ItemPrice = new(300, 395, 350, 420);
-    private const int Faint = 30;
     private static readonly Rect SoundToggle = new(315, 380, 395, 415);
 
     [Fact]
@@ -43,7 +39,7 @@ public class BoosterShopWindowTests
         (exit, output) = DesktopProcess.RunIn(data, "shop-buy", $"""
             frames 90
             shot {shot["start"]}
-            click {LineButtonX} {LineButtonY}
+            click @AssemblyLine[0]/UpgradeButton
             frames 30
             shot {shot["popup-before"]}
             click {OutsideX} {OutsideY}
@@ -56,7 +52,7 @@ public class BoosterShopWindowTests
             shot {shot["bought"]}
             click {OutsideX} {OutsideY}
             frames 30
-            click {LineButtonX} {LineButtonY}
+            click @AssemblyLine[0]/UpgradeButton
             frames 30
             shot {shot["popup-after"]}
             frames 2
@@ -72,12 +68,13 @@ public class BoosterShopWindowTests
         Assert.True(IsGreen(shop[BuyX + 40, BuyY]), $"the third card's buy button {shop[BuyX + 40, BuyY]}");
         AssertChanged(shop, bought, ThirdCard, "the third card after buying it");
         AssertChanged(shop, bought, Badge, "the badge's count after the purchase");
-        AssertChanged(PngImage.Load(shot["popup-before"]), PngImage.Load(shot["popup-after"]), ItemPrice, "line 1's item price after the booster", Faint, atLeast: 10);
+        Assert.Equal("10", ItemPrice(shot["popup-before"]));
+        Assert.Equal("15", ItemPrice(shot["popup-after"]));
 
         (exit, output) = DesktopProcess.RunIn(data, "shop-restart", $"""
             frames 90
             shot {shot["restart"]}
-            click {LineButtonX} {LineButtonY}
+            click @AssemblyLine[0]/UpgradeButton
             frames 30
             shot {shot["popup-restart"]}
             click {OutsideX} {OutsideY}
@@ -90,7 +87,7 @@ public class BoosterShopWindowTests
             """);
         AssertCleanExit(exit, output);
         Assert.Contains("boosters count: 2", output);
-        AssertSame(PngImage.Load(shot["popup-after"]), PngImage.Load(shot["popup-restart"]), ItemPrice, "line 1's item price after the restart", Faint);
+        Assert.Equal("15", ItemPrice(shot["popup-restart"]));
         AssertSame(bought, PngImage.Load(shot["shop-restart"]), ThirdCard, "the shop after the restart, where the bought card was");
         AssertChanged(start, PngImage.Load(shot["restart"]), Badge, "the badge after the restart against the first start's");
     }
@@ -167,6 +164,14 @@ public class BoosterShopWindowTests
         var names = File.ReadLines(Path.Combine(dir.FullName, "assets", "csv_logic", table)).Skip(2).Select(l => l.Split(',')[0]).ToList();
         var index = names.IndexOf(name);
         return index >= 0 ? (kind * 1000000) + index : throw new KeyNotFoundException(name + " in " + table);
+    }
+
+    // The number after "Item price" in the upgrade popup, as the game drew it.
+    private static string ItemPrice(string shot)
+    {
+        var texts = ShotTexts.Load(shot).Readable.ToList();
+        var caption = texts.First(t => t.Text == "Item price");
+        return texts.Where(t => t.Left > caption.Left + caption.Width && Math.Abs((t.Top + (t.Height / 2)) - (caption.Top + (caption.Height / 2))) < 10).OrderBy(t => t.Left).First().Text;
     }
 
     private static Dictionary<string, string> Shots(params string[] names)

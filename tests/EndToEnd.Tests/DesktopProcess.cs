@@ -80,7 +80,15 @@ internal static class DesktopProcess
     }
 
     /// <summary>Runs the game at <paramref name="gameDll"/> with the script under a fresh virtual screen.</summary>
-    public static (int ExitCode, string Output) RunGame(string gameDll, string dataFolder, string name, string script, TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) RunGame(string gameDll, string dataFolder, string name, string script, TimeSpan timeout, params string[] args) =>
+        RunCommandIn(["dotnet", gameDll], dataFolder, name, script, timeout, null, args);
+
+    /// <summary>
+    /// As <see cref="RunIn(string, string, string, string[])"/>, starting <paramref name="command"/> (a program and its
+    /// first arguments) as the game; <paramref name="configure"/> may change its environment.
+    /// </summary>
+    public static (int ExitCode, string Output) RunCommandIn(
+        IReadOnlyList<string> command, string dataFolder, string name, string script, TimeSpan timeout, Action<ProcessStartInfo>? configure, params string[] args)
     {
         var xvfb = Which("xvfb-run") ?? throw new InvalidOperationException(
             "xvfb-run is not installed; the end-to-end tests need it (apt-get install xvfb xauth libgl1-mesa-dri).");
@@ -93,7 +101,7 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", gameDll, "--script", scriptPath })
+        foreach (var a in (string[])["-a", "-s", "-screen 0 1920x1200x24", .. command, "--script", scriptPath])
         {
             psi.ArgumentList.Add(a);
         }
@@ -105,6 +113,7 @@ internal static class DesktopProcess
 
         psi.Environment["XDG_DATA_HOME"] = dataFolder;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        configure?.Invoke(psi);
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

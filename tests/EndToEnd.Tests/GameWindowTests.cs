@@ -56,7 +56,7 @@ public partial class GameWindowTests
     }
 
     // The level covers most of the window; a scene without it would show only sky.
-    private static void AssertLevelDrawn(string screenshot)
+    internal static void AssertLevelDrawn(string screenshot)
     {
         var image = PngImage.Load(screenshot);
         Assert.Equal((540, 960), (image.Width, image.Height));

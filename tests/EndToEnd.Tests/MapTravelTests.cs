@@ -9,7 +9,7 @@ public class MapTravelTests
     // Window pixels (540x960, origin top-left).
     private const int MapButtonX = 48, MapButtonY = 912;      // bottom-left of the level view
     private const int MoveButtonX = 262, MoveButtonY = 648;   // level 2's move button, on the map's second node
-    private const int LineButtonX = 360, LineButtonY = 368;   // line 1's unlock button in a fresh level
+    private const int LineButtonX = 346, LineButtonY = 279;   // line 1's unlock button in a fresh level, beside its padlock
 
     private static readonly Rect MapPointer = new(28, 815, 68, 875);
     private static readonly Rect Ribbon = new(120, 15, 420, 60);
@@ -68,11 +68,21 @@ public class MapTravelTests
         var resumed = PngImage.Load(shot["resumed"]);
         Assert.True(IsGreen(resumed[LineButtonX, LineButtonY]), $"unlock button after the restart {resumed[LineButtonX, LineButtonY]}");
 
-        // The record holds level 2 and exactly its starting money: the price of its first line.
+        // Level 2 starts with exactly the price of its first line; the record holds level 2 and at least that
+        // (parcels still in the wheel at quit are paid for then).
         using var saved = SavedGame.Open(data);
         Assert.Equal("Level2", saved.Level.Data.Name);
         Assert.Equal(saved.Level.Data.Id, saved.Player.LevelId);
-        Assert.Equal(saved.Level.AssemblyLineFactory!.Lines[0].Unlocker!.CalculateUnlockResourceCost().Value, saved.Player.Resources.GetBalance("Gold"));
+        var price = saved.Level.AssemblyLineFactory!.Lines[0].Unlocker!.CalculateUnlockResourceCost().Value;
+        Assert.Equal(price.ToString(), Gold(ShotTexts.Load(shot["arrived"])));
+        Assert.True(saved.Player.Resources.GetBalance("Gold") >= price, "Gold in the record: " + saved.Player.Resources.GetBalance("Gold"));
+    }
+
+    // The Gold amount: the large text under the "GOLD" caption.
+    private static string Gold(ShotTexts shot)
+    {
+        var caption = shot.Texts.First(t => t.Text == "GOLD");
+        return shot.Texts.Where(t => t.Top > caption.Top && Math.Abs(t.Left - caption.Left) < 5 && (t.Fill & 0xff) == 0xff).OrderBy(t => t.Top).First().Text;
     }
 
     private static Dictionary<string, string> Shots(params string[] names)

@@ -11,8 +11,6 @@ namespace Beltworks.EndToEnd.Tests;
 public partial class OfflineEarningsWindowTests
 {
     // Level 1 at the start camera, window pixels (540x960, origin top-left).
-    private const int LineButtonX = 395, LineButtonY = 368;
-    private const int UnlockBuyX = 270, UnlockBuyY = 410;
 
     // The dialog: the moon picture's night sky, the collect and 2X buttons.
     private const int NightX = 298, NightY = 400;
@@ -111,11 +109,11 @@ public partial class OfflineEarningsWindowTests
         var data = DesktopProcess.NewDataFolder();
         var (exit, output) = DesktopProcess.RunIn(data, name, $"""
             frames 60
-            click {LineButtonX} {LineButtonY}
+            click @AssemblyLine[0]/UnlockButton
             frames 30
-            press {UnlockBuyX} {UnlockBuyY}
+            press @AssemblyLine[0]/LineCanvas/UnlockPopup/UnlockButton
             frames 10
-            release {UnlockBuyX} {UnlockBuyY}
+            release @AssemblyLine[0]/LineCanvas/UnlockPopup/UnlockButton
             frames 30
             quit
             """);

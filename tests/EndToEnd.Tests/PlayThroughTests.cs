@@ -1,27 +1,17 @@
+using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Beltworks.EndToEnd.Tests;
 
 /// <summary>
 /// A new player's first minute, played with the mouse in the real window: unlock line 1, swipe it and
 /// the wheel until sales pay for an upgrade, hold the upgrade button, quit, and find it all on the next start.
+/// Presses find the buttons by name; the checks read the screenshots and the texts the game drew.
 /// </summary>
-public class PlayThroughTests
+public partial class PlayThroughTests
 {
-    // Level 1 at the start camera, window pixels (540x960, origin top-left).
-    private const int LineButtonX = 395, LineButtonY = 368;  // line 1's unlock button, then its upgrade button
-    private const int ButtonFaceX = 360;                     // beside the button's icon
-    private const int UnlockBuyX = 270, UnlockBuyY = 410;    // the unlock popup's buy button
-    private const int UpgradeBuyX = 270, UpgradeBuyY = 440;  // the upgrade popup's buy button
-    private const int LineY = 440;                           // line 1's belt, swiped left to right
-    private const int WheelY = 740;                          // across the wheel's hub
-
-    // A spot of the popups' cream panel, over line 1 (blue-grey metal while no popup is open).
-    private const int PanelX = 170, PanelY = 350;
-
-    private static readonly Rect Hud = new(190, 30, 400, 75);
-    private static readonly Rect LevelLabel = new(190, 295, 350, 332);
-    private static readonly Rect Badge = new(415, 315, 475, 375);  // the bouncing "!" at the button's top right
+    private const string Line1 = "AssemblyLine[0]";
 
     // A round is five swipes of the line and one of the wheel, 54 frames. The line is what holds sales
     // back (one wheel swipe keeps the wheel fast for seconds); the first upgrade is paid for after
@@ -37,12 +27,12 @@ public class PlayThroughTests
         var play = new StringBuilder($"""
             frames 60
             shot {shot["start"]}
-            click {LineButtonX} {LineButtonY}
+            click @{Line1}/UnlockButton
             frames 30
             shot {shot["unlock-popup"]}
-            press {UnlockBuyX} {UnlockBuyY}
+            press @{Line1}/LineCanvas/UnlockPopup/UnlockButton
             frames 10
-            release {UnlockBuyX} {UnlockBuyY}
+            release @{Line1}/LineCanvas/UnlockPopup/UnlockButton
             frames 20
             shot {shot["unlocked"]}
 
@@ -51,21 +41,21 @@ public class PlayThroughTests
         {
             for (var j = 0; j < 5; j++)
             {
-                Swipe(play, 60, 480, LineY);
+                Swipe(play, $"{Line1}/Conveyer", -210, 210, 0);
             }
 
-            Swipe(play, 150, 340, WheelY);
+            Swipe(play, "Wharehouse/Wheel", -100, 100, -100);
         }
 
         play.Append($"""
             frames 30
             shot {shot["sales"]}
-            click {LineButtonX} {LineButtonY}
+            click @{Line1}/UpgradeButton
             frames 30
             shot {shot["upgrade-popup"]}
-            press {UpgradeBuyX} {UpgradeBuyY}
+            press @{Line1}/LineCanvas/UpgradePopup/UpgradeButton
             frames 60
-            release {UpgradeBuyX} {UpgradeBuyY}
+            release @{Line1}/LineCanvas/UpgradePopup/UpgradeButton
             frames 20
             shot {shot["upgraded"]}
             frames 2
@@ -76,41 +66,41 @@ public class PlayThroughTests
         var (exit, output) = DesktopProcess.RunIn(data, "play-first", play.ToString(), TimeSpan.FromSeconds(120));
         AssertCleanExit(exit, output);
         Assert.Contains("New player created", output);
+        var button = Pressed(output, $"@{Line1}/UnlockButton");
 
-        var start = PngImage.Load(shot["start"]);
-        var unlockPopup = PngImage.Load(shot["unlock-popup"]);
-        var unlocked = PngImage.Load(shot["unlocked"]);
-        var sales = PngImage.Load(shot["sales"]);
-        var upgradePopup = PngImage.Load(shot["upgrade-popup"]);
-        var upgraded = PngImage.Load(shot["upgraded"]);
+        var start = ShotTexts.Load(shot["start"]);
+        var unlockPopup = ShotTexts.Load(shot["unlock-popup"]);
+        var unlocked = ShotTexts.Load(shot["unlocked"]);
+        var sales = ShotTexts.Load(shot["sales"]);
+        var upgradePopup = ShotTexts.Load(shot["upgrade-popup"]);
+        var upgraded = ShotTexts.Load(shot["upgraded"]);
 
-        // The unlock button is green; its popup opens over the line, with a green buy button.
-        Assert.True(IsGreen(start[ButtonFaceX, LineButtonY]), $"unlock button {start[ButtonFaceX, LineButtonY]}");
-        Assert.True(IsMetal(start[PanelX, PanelY]), $"line 1 before the popup {start[PanelX, PanelY]}");
-        Assert.True(IsCream(unlockPopup[PanelX, PanelY]), $"unlock popup panel {unlockPopup[PanelX, PanelY]}");
-        Assert.True(IsCream(unlockPopup[ButtonFaceX, LineButtonY]), $"the popup over its button {unlockPopup[ButtonFaceX, LineButtonY]}");
-        Assert.True(IsGreen(unlockPopup[UnlockBuyX - 50, UnlockBuyY]), $"unlock buy button {unlockPopup[UnlockBuyX - 50, UnlockBuyY]}");
+        // The unlock button is green, and shows its price; its popup opens over the line.
+        var face = (button.X - 40, button.Y);
+        Assert.True(IsGreen(start.Image[face.Item1, face.Item2]), $"unlock button {start.Image[face.Item1, face.Item2]}");
+        Assert.Contains(start.Texts, t => t.Text == "400");
+        Assert.Contains(unlockPopup.Readable, t => t.Text == "Unlock");
 
         // Buying spent the Gold, closed the popup and put the orange upgrade button where the unlock button was.
-        AssertChanged(start, unlocked, Hud, "the Gold label after unlocking");
-        Assert.True(IsOrange(unlocked[ButtonFaceX, LineButtonY]), $"upgrade button {unlocked[ButtonFaceX, LineButtonY]}");
-        Assert.False(IsCream(unlocked[PanelX, PanelY]), "the unlock popup is still open");
+        Assert.Equal("400", Gold(start));
+        Assert.Equal("0", Gold(unlocked));
+        Assert.True(IsOrange(unlocked.Image[face.Item1, face.Item2]), $"upgrade button {unlocked.Image[face.Item1, face.Item2]}");
+        Assert.DoesNotContain(unlocked.Texts, t => t.Text == "Unlock");
 
         // Sales brought Gold in, enough for the upgrade: its badge shows on the button.
-        AssertChanged(unlocked, sales, Hud, "the Gold label after the sales");
-        Assert.True(RedPixels(sales, Badge) > 100, "no upgrade badge after the sales: they did not pay for the upgrade");
-        Assert.True(RedPixels(unlocked, Badge) < 20, "an upgrade badge right after unlocking, with no Gold left");
+        Assert.True(Amount(Gold(sales)) >= 448, "Gold after the sales: " + Gold(sales));
+        Assert.Contains(sales.Readable, t => t.Text == "!");
+        Assert.DoesNotContain(unlocked.Readable, t => t.Text == "!");
 
         // The upgrade popup opens where its button is; holding its buy button raised the level.
-        Assert.True(IsCream(upgradePopup[PanelX, PanelY]), $"upgrade popup panel {upgradePopup[PanelX, PanelY]}");
-        Assert.True(IsCream(upgradePopup[ButtonFaceX, LineButtonY]), $"the popup over its button {upgradePopup[ButtonFaceX, LineButtonY]}");
-        AssertChanged(upgradePopup, upgraded, LevelLabel, "the level label after holding the buy button");
-        AssertChanged(upgradePopup, upgraded, Hud, "the Gold label after the upgrade");
+        Assert.Equal("Level  1", LevelText(upgradePopup));
+        Assert.NotEqual("Level  1", LevelText(upgraded));
+        Assert.True(Amount(Gold(upgraded)) < Amount(Gold(sales)), $"Gold {Gold(sales)} before the upgrade, {Gold(upgraded)} after");
 
         (exit, output) = DesktopProcess.RunIn(data, "play-second", $"""
             frames 60
             shot {shot["resumed"]}
-            click {LineButtonX} {LineButtonY}
+            click @{Line1}/UpgradeButton
             frames 30
             shot {shot["resumed-popup"]}
             frames 2
@@ -120,24 +110,23 @@ public class PlayThroughTests
         Assert.DoesNotContain("New player created", output);
 
         // Line 1 is still unlocked and the popup shows the level bought, not level 1.
-        var resumed = PngImage.Load(shot["resumed"]);
-        var resumedPopup = PngImage.Load(shot["resumed-popup"]);
-        Assert.True(IsOrange(resumed[ButtonFaceX, LineButtonY]), $"upgrade button after the restart {resumed[ButtonFaceX, LineButtonY]}");
-        AssertChanged(start, resumed, Hud, "the Gold label of the resumed player against a new one's");
-        AssertChanged(upgradePopup, resumedPopup, LevelLabel, "the level label after the restart against level 1's");
-        AssertSame(upgraded, resumedPopup, LevelLabel, "the level label after the restart");
+        var resumed = ShotTexts.Load(shot["resumed"]);
+        var resumedPopup = ShotTexts.Load(shot["resumed-popup"]);
+        Assert.True(IsOrange(resumed.Image[face.Item1, face.Item2]), $"upgrade button after the restart {resumed.Image[face.Item1, face.Item2]}");
+        Assert.NotEqual("400", Gold(resumed));
+        Assert.Equal(LevelText(upgraded), LevelText(resumedPopup));
     }
 
-    // Press, drag rightward a step a frame, let go.
-    private static void Swipe(StringBuilder script, int fromX, int toX, int y, int steps = 6)
+    // Press on the target, drag across it a step a frame, let go.
+    private static void Swipe(StringBuilder script, string target, int fromX, int toX, int y, int steps = 6)
     {
-        script.AppendLine($"press {fromX} {y}");
+        script.AppendLine($"press @{target} {fromX} {y}");
         for (var i = 1; i <= steps; i++)
         {
-            script.AppendLine("frames 1").AppendLine($"move {fromX + ((toX - fromX) * i / steps)} {y}");
+            script.AppendLine("frames 1").AppendLine($"move @{target} {fromX + ((toX - fromX) * i / steps)} {y}");
         }
 
-        script.AppendLine("frames 1").AppendLine($"release {toX} {y}").AppendLine("frames 1");
+        script.AppendLine("frames 1").AppendLine($"release @{target} {toX} {y}").AppendLine("frames 1");
     }
 
     private static Dictionary<string, string> Shots(params string[] names)
@@ -154,52 +143,36 @@ public class PlayThroughTests
     private static void AssertCleanExit(int exit, string output)
     {
         Assert.True(exit == 0, $"the game exited with {exit}:\n{output}");
-        Assert.DoesNotContain("[ERR]", output);
+        Assert.DoesNotContain("exception:", output);
+        Assert.DoesNotContain("error:", output);
     }
 
-    private static void AssertChanged(PngImage a, PngImage b, Rect r, string what)
+    // Where the script pressed a target first, in window pixels, as the game reported it.
+    private static (int X, int Y) Pressed(string output, string target)
     {
-        var changed = DifferingPixels(a, b, r);
-        Assert.True(changed > 40, $"{what}: only {changed} pixels differ");
+        var m = ScriptPress().Matches(output).First(m => m.Groups[1].Value == target);
+        return (int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
     }
 
-    private static void AssertSame(PngImage a, PngImage b, Rect r, string what)
+    // The Gold amount: the large text under the "GOLD" caption.
+    private static string Gold(ShotTexts shot)
     {
-        var changed = DifferingPixels(a, b, r);
-        Assert.True(changed < 20, $"{what}: {changed} pixels differ");
+        var caption = shot.Texts.First(t => t.Text == "GOLD");
+        return shot.Texts.Where(t => t.Top > caption.Top && Math.Abs(t.Left - caption.Left) < 5 && (t.Fill & 0xff) == 0xff).OrderBy(t => t.Top).First().Text;
     }
 
-    private static int DifferingPixels(PngImage a, PngImage b, Rect r)
+    private static double Amount(string text)
     {
-        var n = 0;
-        for (var y = r.Top; y < r.Bottom; y++)
-        {
-            for (var x = r.Left; x < r.Right; x++)
-            {
-                var (p, q) = (a[x, y], b[x, y]);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 120)
-                {
-                    n++;
-                }
-            }
-        }
-
-        return n;
+        var unit = "KMBT".IndexOf(char.ToUpperInvariant(text[^1]));
+        return double.Parse(unit >= 0 ? text[..^1] : text, CultureInfo.InvariantCulture) * Math.Pow(1000, unit + 1);
     }
 
-    private static int RedPixels(PngImage image, Rect r) =>
-        (from y in Enumerable.Range(r.Top, r.Bottom - r.Top)
-         from x in Enumerable.Range(r.Left, r.Right - r.Left)
-         where image[x, y] is { R: > 200, G: < 90, B: < 90 }
-         select 1).Count();
+    private static string LevelText(ShotTexts shot) => shot.Readable.First(t => t.Text.StartsWith("Level  ", StringComparison.Ordinal)).Text;
 
     private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > p.R + 50 && p.G > p.B + 50;
 
     private static bool IsOrange((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G is > 90 and < 190 && p.B < 90;
 
-    private static bool IsCream((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 210 && p.B > 170 && p.R - p.B < 60;
-
-    private static bool IsMetal((byte R, byte G, byte B, byte A) p) => p.B >= p.R && p.B - p.R < 60 && p.R < 170;
-
-    private readonly record struct Rect(int Left, int Top, int Right, int Bottom);
+    [GeneratedRegex(@"script: \w+ (@\S+) at (\d+),(\d+)")]
+    private static partial Regex ScriptPress();
 }

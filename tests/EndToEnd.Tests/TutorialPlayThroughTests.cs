@@ -12,14 +12,9 @@ namespace Beltworks.EndToEnd.Tests;
 public class TutorialPlayThroughTests
 {
     // Level 1 at the start camera, window pixels (540x960, origin top-left).
-    private const int LineButtonX = 395, LineButtonY = 368;  // line 1's unlock button, then its upgrade button
-    private const int UnlockBuyX = 270, UnlockBuyY = 410;    // the unlock popup's buy button
-    private const int UpgradeBuyX = 270, UpgradeBuyY = 440;  // the upgrade popup's buy button
-    private const int LineY = 440;                           // line 1's belt, swiped left to right
-    private const int WheelY = 740;                          // across the wheel's hub
+    private const string Line1 = "AssemblyLine[0]";
+    private const string Wheel = "Wharehouse/Wheel";
 
-    // Rounds of five line swipes and one wheel swipe, 54 frames each: line 1 collects its five items well
-    // within the first; the first upgrade is paid for after about 20 s of rounds.
     private const int LineRounds = 8;
     private const int WheelRounds = 24;
 
@@ -29,15 +24,16 @@ public class TutorialPlayThroughTests
 
     private const string TutorialLogPrefix = "Tutorial step ";
 
-    // Where the cuff lies at each step, below and right of the fingertip.
-    private static readonly Dictionary<string, Rect> Where = new()
+    // Where the cuff lies at each step, below and right of the fingertip: the object the step points at,
+    // and the box around it, in window pixels from where the game reported that object.
+    private static readonly Dictionary<string, (string Target, Rect Around)> Where = new()
     {
-        ["unlock"] = new(420, 440, 500, 520),
-        ["unlock-popup"] = new(330, 480, 410, 560),
-        ["swipe"] = new(150, 510, 500, 570),
-        ["wheel"] = new(100, 715, 460, 795),
-        ["upgrade"] = new(420, 440, 500, 520),
-        ["upgrade-popup"] = new(340, 505, 420, 590),
+        ["unlock"] = ($"@{Line1}/UnlockButton", new(25, 72, 105, 152)),
+        ["unlock-popup"] = ($"@{Line1}/LineCanvas/UnlockPopup/UnlockButton", new(60, 70, 140, 150)),
+        ["swipe"] = ($"@{Line1}/Conveyer", new(-120, 50, 230, 130)),
+        ["wheel"] = ($"@{Wheel}", new(-146, -25, 214, 55)),
+        ["upgrade"] = ($"@{Line1}/UpgradeButton", new(25, 72, 105, 152)),
+        ["upgrade-popup"] = ($"@{Line1}/LineCanvas/UpgradePopup/UpgradeButton", new(70, 65, 150, 150)),
     };
 
     [Fact]
@@ -49,17 +45,17 @@ public class TutorialPlayThroughTests
 
         var play = new StringBuilder("frames 90\n");
         Look(play, shots, "unlock");
-        play.Append($"click {LineButtonX} {LineButtonY}\nframes 30\n");
+        play.Append($"click {Where["unlock"].Target}\nframes 30\n");
         Look(play, shots, "unlock-popup");
-        play.Append($"press {UnlockBuyX} {UnlockBuyY}\nframes 10\nrelease {UnlockBuyX} {UnlockBuyY}\nframes 20\n");
+        play.Append($"press {Where["unlock-popup"].Target}\nframes 10\nrelease {Where["unlock-popup"].Target}\nframes 20\n");
         Look(play, shots, "swipe");
         Rounds(play, LineRounds);
         Look(play, shots, "wheel");
         Rounds(play, WheelRounds);
         Look(play, shots, "upgrade");
-        play.Append($"click {LineButtonX} {LineButtonY}\nframes 30\n");
+        play.Append($"click {Where["upgrade"].Target}\nframes 30\n");
         Look(play, shots, "upgrade-popup");
-        play.Append($"press {UpgradeBuyX} {UpgradeBuyY}\nframes 30\nrelease {UpgradeBuyX} {UpgradeBuyY}\nframes 40\n");
+        play.Append($"press {Where["upgrade-popup"].Target}\nframes 30\nrelease {Where["upgrade-popup"].Target}\nframes 40\n");
         Look(play, shots, "done");
         play.Append("frames 2\nquit\n");
 
@@ -74,9 +70,10 @@ public class TutorialPlayThroughTests
         foreach (var step in steps)
         {
             var looks = new[] { Cuff(shots[step + "-a"]), Cuff(shots[step + "-b"]) };
+            var around = Around(output, Where[step].Target, Where[step].Around);
             Assert.True(
-                looks.Any(g => g.Pixels > CuffPixels && Where[step].Contains(g.Middle)),
-                $"no hand at the {step} step in {Where[step]}: " + string.Join(", ", looks));
+                looks.Any(g => g.Pixels > CuffPixels && around.Contains(g.Middle)),
+                $"no hand at the {step} step in {around}: " + string.Join(", ", looks));
         }
 
         Assert.Equal(TutorialStep.Done, StoredStep(data));
@@ -99,23 +96,23 @@ public class TutorialPlayThroughTests
         {
             for (var j = 0; j < 5; j++)
             {
-                Swipe(script, 60, 480, LineY);
+                Swipe(script, $"@{Line1}/Conveyer", -210, 210);
             }
 
-            Swipe(script, 150, 340, WheelY);
+            Swipe(script, $"@{Wheel}", -96, 94);
         }
     }
 
     // Press, drag rightward a step a frame, let go.
-    private static void Swipe(StringBuilder script, int fromX, int toX, int y, int steps = 6)
+    private static void Swipe(StringBuilder script, string target, int fromX, int toX, int steps = 6)
     {
-        script.AppendLine($"press {fromX} {y}");
+        script.AppendLine($"press {target} {fromX} 0");
         for (var i = 1; i <= steps; i++)
         {
-            script.AppendLine("frames 1").AppendLine($"move {fromX + ((toX - fromX) * i / steps)} {y}");
+            script.AppendLine("frames 1").AppendLine($"move {target} {fromX + ((toX - fromX) * i / steps)} 0");
         }
 
-        script.AppendLine("frames 1").AppendLine($"release {toX} {y}").AppendLine("frames 1");
+        script.AppendLine("frames 1").AppendLine($"release {target} {toX} 0").AppendLine("frames 1");
     }
 
     // The step in the player's record, read as the game reads it.
@@ -150,6 +147,15 @@ public class TutorialPlayThroughTests
         }
 
         return n == 0 ? (0, (-1, -1)) : (n, ((int)(sx / n), (int)(sy / n)));
+    }
+
+    // The box around where the game reported a scripted press on the target.
+    private static Rect Around(string output, string target, Rect offsets)
+    {
+        var line = output.Split('\n').First(l => l.Contains("script: ", StringComparison.Ordinal) && l.Contains(" " + target + " ", StringComparison.Ordinal));
+        var at = line[(line.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..].Trim().Split(',');
+        int x = int.Parse(at[0], System.Globalization.CultureInfo.InvariantCulture), y = int.Parse(at[1], System.Globalization.CultureInfo.InvariantCulture);
+        return new Rect(x + offsets.Left, y + offsets.Top, x + offsets.Right, y + offsets.Bottom);
     }
 
     private static Dictionary<string, string> Shots(params string[] names)

@@ -6,10 +6,8 @@ public sealed class SoundCatalogTests(RenderedSounds sounds) : IClassFixture<Ren
 
     public static TheoryData<string> Music() => [.. SoundCatalog.All.Where(e => e.IsMusic).Select(e => e.Path)];
 
-    public static TheoryData<string> Every() => [.. SoundCatalog.All.Select(e => e.Path)];
-
     [Theory]
-    [MemberData(nameof(Every))]
+    [MemberData(nameof(Effects))]
     public void RenderIsDeterministicAndMatchesTheCommittedFile(string path)
     {
         var entry = SoundCatalog.All.Single(e => e.Path == path);
@@ -19,6 +17,37 @@ public sealed class SoundCatalogTests(RenderedSounds sounds) : IClassFixture<Ren
         string file = Path.Combine(RenderedSounds.AudioFolder(), path);
         Assert.True(File.Exists(file), $"{path} is missing: run tools/SoundForge");
         Assert.True(File.ReadAllBytes(file).AsSpan().SequenceEqual(again), $"{path} is stale: run tools/SoundForge");
+    }
+
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void ShippedMusicIsOggVorbisOfTheCurrentRenderAndStillLoopsWithoutAClick(string path)
+    {
+        string file = Path.Combine(RenderedSounds.AudioFolder(), path);
+        Assert.True(File.Exists(file), $"{path} is missing: run tools/SoundForge/forge.sh");
+        short[] rendered = Wav.DecodeSamples(sounds.Get(path), out int rate);
+        short[] shipped = DecodeOgg(file, out int shippedRate, out int channels);
+
+        Assert.Equal((rate, 1), (shippedRate, channels));
+        Assert.True(rendered.Length == shipped.Length, $"{path} is stale: {shipped.Length} samples, the render has {rendered.Length}; run tools/SoundForge/forge.sh");
+        // A lossy copy of this very render: a stale file (other notes) is noise against it.
+        double signal = 0, noise = 0;
+        for (int i = 0; i < rendered.Length; i++)
+        {
+            signal += (double)rendered[i] * rendered[i];
+            noise += (double)(rendered[i] - shipped[i]) * (rendered[i] - shipped[i]);
+        }
+        double snr = 10 * Math.Log10(signal / Math.Max(noise, 1));
+        Assert.True(snr > 20, $"{path} is stale or badly encoded: {snr:0.0} dB against the render; run tools/SoundForge/forge.sh");
+
+        var steps = new int[shipped.Length - 1];
+        for (int i = 1; i < shipped.Length; i++)
+        {
+            steps[i - 1] = Math.Abs(shipped[i] - shipped[i - 1]);
+        }
+        Array.Sort(steps);
+        int typical = steps[(int)(steps.Length * 0.99)];
+        Assert.True(Math.Abs(shipped[0] - shipped[^1]) <= typical, $"seam {Math.Abs(shipped[0] - shipped[^1])} > {typical}");
     }
 
     [Theory]
@@ -56,5 +85,22 @@ public sealed class SoundCatalogTests(RenderedSounds sounds) : IClassFixture<Ren
         int typical = steps[(int)(steps.Length * 0.99)];
         Assert.True(Math.Abs(s[0] - s[^1]) <= typical, $"seam {Math.Abs(s[0] - s[^1])} > {typical}");
         Assert.True(s.Take(rate / 10).Any(v => Math.Abs((int)v) > 500), "the loop start should already be sounding");
+    }
+
+    private static short[] DecodeOgg(string file, out int rate, out int channels)
+    {
+        using var reader = new NVorbis.VorbisReader(file);
+        (rate, channels) = (reader.SampleRate, reader.Channels);
+        var samples = new List<short>();
+        var buffer = new float[4096];
+        int read;
+        while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+        {
+            for (int i = 0; i < read; i++)
+            {
+                samples.Add((short)Math.Clamp(Math.Round(buffer[i] * 32767.0), -32768, 32767));
+            }
+        }
+        return [.. samples];
     }
 }

@@ -13,6 +13,7 @@ if (root is null)
 var builder = new AtlasBuilder(root, Console.Out);
 var layout = AtlasLayout.Load(Path.Combine(builder.ArtDir, "atlases.json"));
 var built = builder.BuildAll(layout);
+IconWriter.WriteAll(builder.ArtDir, builder.AssetsDir, Console.Out);
 var listPath = Path.Combine(builder.ArtDir, "sprites.txt");
 var missing = File.Exists(listPath) ? SpriteList.Missing(SpriteList.Read(listPath), built) : [];
 if (missing.Count > 0)

@@ -88,7 +88,8 @@ internal static class EconomyTables
                 ["LevelReq"] = star.LevelReq,
                 ["UnlockedStars"] = star.Stars,
                 ["SWF"] = LogicTables.UiSheet,
-                ["ExportName"] = "stars_" + star.Stars,
+                // Each earned star is drawn in a star slot of its own: one star, not the milestone's picture.
+                ["ExportName"] = "star",
                 ["ProfitMultiplier"] = star.ProfitMultiplier,
                 ["TotalProfitMultiplier"] = star.TotalProfitMultiplier,
             });

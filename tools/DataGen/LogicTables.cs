@@ -137,7 +137,7 @@ internal static class LogicTables
                 ["SkyboxTopColor"] = area.SkyTop,
                 ["SkyboxBottomColor"] = area.SkyBottom,
                 ["MaterialIndex"] = area.Number - 1,
-                ["Music"] = $"audio/music/area{area.Number}.wav",
+                ["Music"] = $"audio/music/area{area.Number}.ogg",
                 ["BillboardRed"] = Tint(area.Billboard.R, t),
                 ["BillboardGreen"] = Tint(area.Billboard.G, t),
                 ["BillboardBlue"] = Tint(area.Billboard.B, t),

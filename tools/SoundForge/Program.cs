@@ -1,6 +1,7 @@
 namespace Beltworks.SoundForge;
 
-/// <summary>Writes every sound under assets/audio: <c>dotnet run --project tools/SoundForge [-- outDir]</c>.</summary>
+/// <summary>Writes every sound under assets/audio: <c>tools/SoundForge/forge.sh [outDir]</c> (or
+/// <c>dotnet run --project tools/SoundForge [-- outDir]</c> where oggenc is installed).</summary>
 internal static class Program
 {
     private static int Main(string[] args)
@@ -10,16 +11,14 @@ internal static class Program
         Parallel.For(0, results.Length, i =>
         {
             var entry = SoundCatalog.All[i];
-            results[i] = (entry.Path, SoundCatalog.Encode(entry));
+            results[i] = (entry.Path, SoundCatalog.Ship(entry));
         });
         foreach (var (path, bytes) in results)
         {
             string file = Path.Combine(outDir, path);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             File.WriteAllBytes(file, bytes);
-            double seconds = (bytes.Length - Wav.HeaderSize) / 2.0 / (path.StartsWith("music", StringComparison.Ordinal)
-                ? Composer.SampleRate : Effects.SampleRate);
-            Console.WriteLine($"{path,-26} {seconds,6:0.00} s {bytes.Length / 1024,6} KiB");
+            Console.WriteLine($"{path,-26} {bytes.Length / 1024,6} KiB");
         }
         return 0;
     }

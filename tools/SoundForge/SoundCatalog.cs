@@ -16,13 +16,20 @@ public static class SoundCatalog
         new("sfx/buy.wav", false, Effects.Buy),
         new("sfx/level_complete.wav", false, Effects.LevelComplete),
         new("sfx/investor.wav", false, Effects.Investor),
-        .. AreaStyle.All.Select(s => new Entry($"music/area{s.Area}.wav", true, () => Composer.Compose(s))),
+        .. AreaStyle.All.Select(s => new Entry($"music/area{s.Area}.ogg", true, () => Composer.Compose(s))),
     ];
 
-    /// <summary>The WAV bytes of one entry.</summary>
+    /// <summary>The rendered sound as WAV bytes (what effects ship as; music is then encoded to Ogg Vorbis).</summary>
     public static byte[] Encode(Entry entry)
     {
         var buffer = entry.Render();
         return Wav.Encode(buffer.Samples, buffer.SampleRate);
+    }
+
+    /// <summary>The bytes of the file the game ships for the entry.</summary>
+    public static byte[] Ship(Entry entry)
+    {
+        var wav = Encode(entry);
+        return entry.IsMusic ? OggEncoder.Encode(wav) : wav;
     }
 }

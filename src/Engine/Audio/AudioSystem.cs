@@ -79,14 +79,14 @@ public sealed class AudioSystem : IAudioClipLoader
         }
     }
 
-    /// <summary>Decodes clip bytes by the address's extension.</summary>
+    /// <summary>Decodes clip bytes by the address's extension: WAV fully, Ogg Vorbis as a streamed clip.</summary>
     public static AudioClip Decode(string address, byte[] bytes)
     {
         var ext = Path.GetExtension(address).ToLowerInvariant();
         return ext switch
         {
             ".wav" => WavDecoder.Decode(address, bytes),
-            ".ogg" => OggDecoder.Decode(address, new MemoryStream(bytes, writable: false)),
+            ".ogg" => OggDecoder.Open(address, bytes),
             _ => throw new FormatException($"'{address}': unknown sound format '{ext}'."),
         };
     }

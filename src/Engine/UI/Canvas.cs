@@ -31,6 +31,12 @@ public sealed partial class Canvas : Behaviour, IOverlayDrawer
     /// <summary>With a reference resolution: 0 scales with the width, 1 with the height, between blends them.</summary>
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>
+    /// With a reference resolution: scale with the screen's shorter side against the reference's shorter side
+    /// instead, so a landscape window gets the same interface as a portrait one of that width.
+    /// </summary>
+    public bool MatchShorterSide { get; set; }
+
     /// <summary>The outermost canvas this one belongs to (itself when at the top).</summary>
     public Canvas RootCanvas
     {
@@ -63,6 +69,11 @@ public sealed partial class Canvas : Behaviour, IOverlayDrawer
             }
 
             var size = PixelRect.Size();
+            if (MatchShorterSide)
+            {
+                return MathF.Min(size.X, size.Y) / MathF.Min(reference.X, reference.Y);
+            }
+
             var w = MathF.Log2(size.X / reference.X);
             var h = MathF.Log2(size.Y / reference.Y);
             return MathF.Pow(2, w + (h - w) * Math.Clamp(MatchWidthOrHeight, 0, 1));

@@ -5,6 +5,9 @@ namespace Beltworks.App;
 /// <summary>One music track at a time; muted while the music setting is off, so the track keeps its place.</summary>
 public sealed class Music : AudioPlayer<Music>
 {
+    /// <summary>Tracks fade in and out over this time when started, replaced, stopped or muted, so none ever clicks.</summary>
+    public const float FadeSeconds = 0.3f;
+
     // Only the latest request may start: a slow load must not replace music asked for after it.
     private int _request;
 
@@ -25,6 +28,12 @@ public sealed class Music : AudioPlayer<Music>
     }
 
     protected override bool IsEnabled(Settings settings) => settings.MusicEnabled;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        AudioSource.FadeSeconds = FadeSeconds;
+    }
 
     protected override AudioSource CreateOutput()
     {

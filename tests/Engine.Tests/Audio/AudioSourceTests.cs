@@ -75,6 +75,54 @@ public sealed class AudioSourceTests : IDisposable
         Assert.All(_backend.Voices, v => Assert.False(v.IsPlaying));
     }
 
+    [Fact]
+    public void With_a_fade_the_main_clip_never_jumps_in_level_when_started_muted_replaced_or_stopped()
+    {
+        _source.FadeSeconds = 0.25f;
+        _source.Clip = Music;
+        _source.Volume = 0.8f;
+        _source.Play();
+        var first = Assert.Single(_backend.Voices);
+        var heard = new List<float> { first.Volume };
+        void Run(double seconds, FakeVoice voice)
+        {
+            for (var t = 0.0; t < seconds; t += 1.0 / 60)
+            {
+                _host.Step();
+                heard.Add(voice.Volume);
+            }
+        }
+
+        Run(0.4, first);
+        _source.Mute = true;
+        Run(0.4, first);
+        Assert.True(first.IsPlaying, "muted, not stopped");
+        _source.Mute = false;
+        Run(0.4, first);
+
+        // Four fades of 0.25 s over 0.8, each a ramp of 15 frames: no step is bigger than one frame's share.
+        Assert.Equal(0f, heard[0]);
+        Assert.All(heard.Zip(heard.Skip(1)), p => Assert.InRange(MathF.Abs(p.Second - p.First), 0f, 0.8f / 14));
+        Assert.Contains(0f, heard.Skip(30));
+        Assert.Equal(0.8f, heard[^1], 3);
+
+        // A new clip fades in while the old one fades out, then the old one is let go.
+        _source.Play();
+        var second = _backend.Voices[^1];
+        _host.Step();
+        Assert.True(first.IsPlaying && second.IsPlaying);
+        Assert.True(first.Volume > second.Volume);
+        _host.RunFor(0.3);
+        Assert.False(first.IsPlaying);
+        Assert.Equal(0.8f, second.Volume, 3);
+
+        _source.Stop();
+        Assert.False(_source.IsPlaying);
+        Assert.True(second.IsPlaying, "still fading out");
+        _host.RunFor(0.3);
+        Assert.False(second.IsPlaying);
+    }
+
     private sealed class FakeBackend : IAudioBackend
     {
         public List<FakeVoice> Voices { get; } = [];

@@ -52,6 +52,13 @@ public sealed class LayoutTests : UiFixture
         Canvas.ReferenceResolution = new Vector2(540, 960);   // the same UI, scaled up twice
         Canvas.ForceUpdateLayout();
         AssertRect(new RectF(980, 1820, 100, 100), ScreenRect(corner));
+
+        // Scaled by the shorter side, a landscape window gets the interface of a portrait one as wide as it is tall.
+        Canvas.MatchShorterSide = true;
+        Host.Runtime.Rendering.Screen.Resize(1920, 1080);
+        Canvas.ForceUpdateLayout();
+        Assert.Equal(2f, Canvas.ScaleFactor, 4);
+        AssertRect(new RectF(1820, 980, 100, 100), ScreenRect(corner));
     }
 
     [Theory]

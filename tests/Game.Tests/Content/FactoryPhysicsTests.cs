@@ -1,3 +1,4 @@
+using System.Numerics;
 using Beltworks.Data.Schema;
 using Beltworks.Game.Tests.Logic.Factory;
 using Beltworks.Logic.Economy;
@@ -107,6 +108,102 @@ public sealed class FactoryPhysicsTests(FlowTables tables) : IClassFixture<FlowT
         // Parcels sell in another order than they were made, and float sums depend on the order: equal to the last bits.
         Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
         Assert.Empty(rig.Host.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(30f)]   // the floor it idles at
+    [InlineData(360f)]  // held at full swipe speed, where it flings parcels hardest
+    public void TheWheelLeavesNoParcelBehindHoweverFastItTurns(float degreesPerSecond)
+    {
+        using var rig = new FactoryRig(tables, unlockedLines: 3);
+        rig.Wharehouse.GetComponentInChildren<WheelControls>()!.Pad.MinSpeedScale = degreesPerSecond;
+        foreach (var line in rig.Lines)
+        {
+            // Half as fast again as idle lines: a busy wheel, with a heap in its bowl at the floor speed.
+            line.GetComponentInChildren<AssemblyLineControls>()!.Pad.MinSpeedScale = 1.5f;
+        }
+
+        // A parcel that lies still for 8 s while the wheel turns is stuck.
+        var seen = new Dictionary<WrappedItem, (Vector3 At, double Since)>();
+        var stuck = new List<string>();
+        var most = 0;
+        void Look()
+        {
+            var now = rig.Host.Time.GameTimeAsDouble;
+            var live = rig.LiveParcels.ToList();
+            most = Math.Max(most, live.Count);
+            foreach (var parcel in live)
+            {
+                var at = parcel.Transform.Position;
+                if (!seen.TryGetValue(parcel, out var last) || Vector3.Distance(last.At, at) > 0.1f)
+                {
+                    seen[parcel] = (at, now);
+                }
+                else if (now - last.Since > 8)
+                {
+                    stuck.Add($"{at.X:0.00},{at.Y:0.00} at {now:0}s");
+                    seen[parcel] = (at, now);
+                }
+            }
+        }
+
+        for (var t = 0; t < 240 * 2; t++)
+        {
+            rig.Host.RunFor(0.5);
+            Look();
+        }
+
+        foreach (var line in rig.Lines)
+        {
+            line.ItemSpawner!.Enabled = false;
+        }
+
+        var done = rig.Host.RunUntil(
+            () =>
+            {
+                if (rig.Host.Time.FrameCount % 30 == 0)
+                {
+                    Look();
+                }
+
+                return !rig.LiveItems.Any() && rig.Dropper.QueuedCount == 0 && !rig.LiveParcels.Any();
+            },
+            60 * 240);
+        Assert.True(stuck.Count == 0, "parcels lay still: " + string.Join("; ", stuck));
+        Assert.True(done, "every parcel reaches the sell box; left: " + rig.Dropper.QueuedCount + " queued, " + string.Join(" ", rig.LiveParcels.Select(p => p.Transform.Position)));
+        Assert.InRange(most, 1, ItemDropper.MaxParcelsInWheel);
+        Assert.Empty(rig.Host.Exceptions);
+    }
+
+    [Fact]
+    public void AtQuitTheParcelsStillQueuedOrInTheWheelArePaidFor()
+    {
+        using var rig = new FactoryRig(tables);
+        var prices = new IdleNumber(0, 0);
+        foreach (var line in rig.Lines)
+        {
+            line.ItemCollector!.ItemCollected += (_, e) => prices += e.Item!.SellResourceCost.Value;
+        }
+
+        // A backed-up queue, then a few parcels let into the wheel; nothing is made after that.
+        var before = rig.Gold;
+        rig.Dropper.OnZoneEnter();
+        rig.Host.RunFor(20);
+        foreach (var line in rig.Lines)
+        {
+            line.ItemSpawner!.Enabled = false;
+        }
+
+        rig.Host.RunUntil(() => !rig.LiveItems.Any(), 60 * 30);
+        rig.Dropper.OnZoneExit();
+        rig.Host.RunFor(1);
+        Assert.True(rig.Dropper.QueuedCount > 0 && rig.LiveParcels.Any(), "parcels both queued and in the wheel");
+
+        rig.Host.Runtime.Quit();
+
+        Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
+        Assert.Equal(0, rig.Dropper.QueuedCount);
+        Assert.Empty(rig.LiveParcels);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beltworks.Content.Factory;
+using Beltworks.Content.UI;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Game.Tests.Logic.Factory;
@@ -35,8 +36,11 @@ public sealed class LevelTemplateTests : IDisposable
         // The billboard stands on the roof, inside the frame.
         Assert.Equal(9f + level.CardBoard!.Bounds!.Bounds.Height + LevelTemplate.TopMargin, framed.YMax, 4);
         Assert.Equal(9f, level.CardBoard.Transform.Position.Y, 4);
-        Assert.Equal(6f / 0.5625f, camera.OrthographicSize, 3);
-        Assert.Equal(level.CameraBottom!.Position.Y + camera.OrthographicSize, camera.Transform.Position.Y, 4);
+
+        // The camera draws between the interface's bands, the level's full width, resting on its bottom.
+        var (top, bottom) = HudLayout.Insets.Measure(_world.Host.Runtime.Rendering.Screen);
+        Assert.Equal(new RectF(0, bottom, 1080, 1920 - top - bottom), camera.View.PixelRect);
+        Assert.Equal(framed.Width, camera.WorldBounds.Width, 3);
         Assert.Equal(framed.Y, camera.WorldBounds.Y, 3);
     }
 

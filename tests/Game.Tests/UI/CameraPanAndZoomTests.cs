@@ -53,15 +53,15 @@ public sealed class CameraPanAndZoomTests : IDisposable
     }
 
     [Fact]
-    public void View_wider_than_the_bounds_still_clamps_without_failing()
+    public void View_wider_than_the_bounds_keeps_them_in_the_middle()
     {
-        _pan.SetMoveBounds(RectF.FromMinMax(new Vector2(-1, 0), new Vector2(1, 40)));
+        _pan.SetMoveBounds(RectF.FromMinMax(new Vector2(-1, 0), new Vector2(3, 40)));
         var (min, max) = _pan.CenterBounds;
-        Assert.True(min.X > max.X);
+        Assert.Equal((1f, 1f), (min.X, max.X));
 
         _pan.SetPosition(new Vector3(5, 10, -10));
 
-        Assert.InRange(Position.X, max.X, min.X);
+        Assert.Equal(1f, Position.X);
     }
 
     [Fact]

@@ -65,6 +65,65 @@ public sealed class LevelCameraTests : IDisposable
         Assert.True(released > 0.5f, $"the drag moved the camera by {released}");
     }
 
+    public static TheoryData<string, float, float, float, float, bool> Gestures => new()
+    {
+        // What the pointer does, from a world point of the level (x, y) by screen pixels (dx, dy); whether the view moves.
+        { "swipe across the wheel, drifting down", -2.5f, 5.5f, 300, -40, false },
+        { "swipe across the wheel, drifting up", -2.5f, 4.5f, 300, 40, false },
+        { "swipe along a line, drifting", -3.5f, 8.5f, 320, 35, false },
+        { "leftward swipe on a line", 3.5f, 8.5f, -300, 30, false },
+        { "drag down from a line's right edge", 4.2f, 12f, 10, -250, true },
+        { "drag up from the middle of a line", 0.5f, 9.5f, -8, 250, true },
+        { "drag up from the wheel", -0.4f, 5f, 12, 250, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gestures))]
+    public void A_swipe_on_a_line_or_the_wheel_never_moves_the_view_and_a_drag_that_is_not_a_swipe_pans_it(
+        string gesture, float x, float y, float dx, float dy, bool pans)
+    {
+        using var world = new FactoryWorld(levelTemplate: _ => LevelTemplate.Create(FactoryContent.Parts()));
+        GameUi.Build(world.Host.Scenes.GetSceneByName("Game")!);
+        var level = world.Load("Level1");
+        var camera = level.Camera!;
+        var host = world.Host;
+        var input = host.Runtime.Input;
+        var pan = camera.GetComponent<CameraPanAndZoom>()!;
+        var (low, _) = pan.CenterBounds;
+        // Low in the scroll, with room to move either way: the wheel's top and line 1 in view.
+        pan.SetPosition(camera.Transform.Position with { Y = low.Y + 2 });
+        host.RunFor(0.5);
+
+        // Eight of them, as a player would, each over a few frames.
+        var start = camera.Transform.Position;
+        for (var n = 0; n < (pans ? 1 : 8); n++)
+        {
+            var from = camera.WorldToScreenPoint(level.Transform.Position + new Vector3(x, y, 0));
+            var at = new Vector2(from.X, from.Y);
+            input.PressMouse(at);
+            host.Step();
+            for (var k = 1; k <= 12; k++)
+            {
+                input.MoveMouse(at + (new Vector2(dx, dy) * k / 12f));
+                host.Step();
+            }
+
+            input.ReleaseMouse(at + new Vector2(dx, dy));
+            host.Step();
+        }
+
+        host.RunFor(3);
+        var moved = camera.Transform.Position - start;
+        if (pans)
+        {
+            Assert.True(MathF.Abs(moved.Y) > 1f, $"{gesture}: the view moved by {moved}");
+        }
+        else
+        {
+            Assert.True(moved == Vector3.Zero, $"{gesture}: the view moved by {moved}");
+        }
+    }
+
     // Drags the pointer 100 pixels down the screen from above the middle; how far the camera went up at the release and a moment later.
     private (float Released, float Glided) DragDown(Beltworks.Engine.Rendering.Camera camera, FactoryWorld? world = null)
     {

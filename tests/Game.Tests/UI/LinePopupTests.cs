@@ -93,26 +93,24 @@ public sealed class LinePopupTests : IDisposable
     }
 
     [Fact]
-    public void Holding_unlock_without_the_gold_complains_every_02_s_and_with_it_unlocks_saves_and_hides()
+    public void Holding_unlock_tries_every_02_s_says_once_why_it_cannot_and_ends_when_it_unlocks()
     {
         var (popup, _) = UnlockPopup();
         popup.Show();
 
         Press();
         _world.Host.RunFor(0.5);
-        Release();
-        _world.Host.RunFor(0.5);
-
-        Assert.Equal(3, _world.Host.Log.TextsAt(LogLevel.Message).Count(t => t == "Missing resources!, buy them?"));
         Assert.True(Line.Unlocker!.IsLocked);
 
+        // Still held: the next try, 0.2 s on, buys it; the hold ends there.
         _world.Player.Resources.Deposit(Line.Unlocker.CalculateUnlockResourceCost());
-        Press();
-        _world.Host.Step();
+        _world.Host.RunFor(0.25);
+        Assert.False(Line.Unlocker.IsLocked);
+        _world.Host.RunFor(0.5);
         Release();
         _world.Host.RunFor(0.5);
 
-        Assert.False(Line.Unlocker.IsLocked);
+        Assert.Equal(["Missing resources!, buy them?"], _world.Host.Log.TextsAt(LogLevel.Message).Where(t => t.Contains("resources") || t.Contains("unlockable")));
         Assert.True(_world.PlayerSaved);
         Assert.False(popup.IsShowing);
         Assert.False(popup.GameObject.ActiveSelf);

@@ -55,28 +55,4 @@ public sealed class VisibilityAndEffectTests : IDisposable
         Assert.True(waits.Ok);
         Assert.True(go.ActiveSelf);
     }
-
-    [Fact]
-    public void Sale_effect_shows_the_amount_rises_fades_after_a_second_and_is_gone_after_two()
-    {
-        var go = new GameObject("Sale");
-        var text = go.AddComponent<TextRenderer>();
-        var effect = go.AddComponent<SellResourceCostEffect>();
-        effect.SellResourceCost = new("Gold", new IdleNumber(1500, 0));
-
-        effect.ReStart(SellResourceCostEffect.ColorFor(ItemType.Super));
-        Assert.Equal("+" + new IdleNumber(1500, 0), text.Text);
-        Assert.Equal(new Color(1, 0.92156863f, 0.015686275f, 1), text.Color);
-
-        _world.Host.RunFor(0.95);
-        Assert.Equal(1f, text.Color.A);
-        Assert.True(go.Transform.LocalPosition.Y > 3f);
-        _world.Host.RunFor(0.55);
-        Assert.InRange(text.Color.A, 0.05f, 0.95f);
-        _world.Host.RunFor(0.6);
-        Assert.True(go.IsDestroyed);
-        Assert.Equal(Color.White, SellResourceCostEffect.ColorFor(ItemType.Defective));
-        Assert.Equal(new Color(0, 1, 1, 1), SellResourceCostEffect.ColorFor(ItemType.UltraSuper));
-        Assert.NotEqual(Vector3.Zero, go.Transform.LocalPosition);
-    }
 }

@@ -96,7 +96,9 @@ public static class BillboardTemplate
 
         var numberBadge = MapUi.Picture(badge.GameObject, "NumberBadge", MapUi.UiSprite("badge"));
         MapUi.Centre(numberBadge.GameObject, new Vector2(62, -64), new Vector2(78, 78));
-        var number = MapUi.Label(numberBadge.GameObject, "Number", "1", 40, Color.White, new Color(0.45f, 0.05f, 0.05f));
+        // White on the red badge reads only with an outline dark enough to carry it.
+        var number = MapUi.Label(numberBadge.GameObject, "Number", "1", 44, Color.White, new Color(0.12f, 0f, 0f));
+        number.OutlineWidth = 5;
         number.RectTransform.Stretch();
 
         var name = MapUi.Label(canvas, "Name", "", 52);
@@ -128,7 +130,8 @@ public static class BillboardTemplate
         MapUi.Sliced(tile, MapUi.MapSprite("billboard_tile"), new SliceBorder(24, 24, 24, 30));
         var icon = MapUi.Picture(tile, "Icon", MapUi.MapSprite("billboard_tile_locked"));
         MapUi.Centre(icon.GameObject, new Vector2(0, 12), new Vector2(62, 62));
-        var level = MapUi.Label(tile, "Level", "0", 30, TileInk, Color.White);
+        var level = MapUi.Label(tile, "Level", "0", 40, TileInk);
+        level.OutlineWidth = 0;
         level.ShadowColor = null;
         MapUi.Centre(level.GameObject, new Vector2(0, -30), new Vector2(100, 34));
         var tick = MapUi.Picture(tile, "Tick", MapUi.MapSprite("level_node_tick"));

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Beltworks.Content.UI;
 using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
+using Beltworks.UI;
 
 namespace Beltworks.Content.Factory;
 
@@ -49,13 +51,13 @@ public static class ItemTemplates
         });
     });
 
-    /// <summary>The floating "+price" of a sale.</summary>
+    /// <summary>The floating "+price" of a sale; sized for the HUD it lives under (see <see cref="GameUi.HudScale"/>).</summary>
     public static Template SellLabel { get; } = new("SellResourceCostEffect", go =>
     {
         go.AddComponent<TextRenderer>(t =>
         {
-            t.CharacterSize = 0.45f;
-            t.Outline = 0.12f;
+            t.CharacterSize = 0.45f / GameUi.HudScale;
+            t.Outline = 0.12f / GameUi.HudScale;
             t.OutlineColor = new Color(0.25f, 0.16f, 0.05f);
             t.SortingOrder = 900;
         });

@@ -23,6 +23,12 @@ public static class LevelTemplate
     /// <summary>World units framed below the warehouse.</summary>
     public const float BottomMargin = 0.5f;
 
+    /// <summary>
+    /// World units of the level every view shows at least: the warehouse and most of the line above it, as a
+    /// portrait phone shows them. A landscape window zooms out to it and shows sky on both sides.
+    /// </summary>
+    public const float MinFramedHeight = 12.5f;
+
     /// <summary>Drawn behind everything else of the level.</summary>
     public static readonly Color BackgroundColor = new(0.56f, 0.83f, 1f);
 
@@ -92,6 +98,7 @@ public static class LevelTemplate
         level.CameraBottom = bottom;
         level.TopMargin = TopMargin;
         level.BottomMargin = BottomMargin;
+        level.MinFramedHeight = MinFramedHeight;
         level.UpgradeParticleSystemPool = upgradeParticles;
         level.SellItemParticleSystemPool = sellParticles;
         level.CardBoard = BillboardTemplate.Add(root, camera);

@@ -65,6 +65,7 @@ public static class LineTemplate
             };
             c.PC = c.Pad;
         });
+        root.AddComponent<PlayParticleSystemOnEndUpgrade>(p => p.Location = FactoryArt.Marker(t, "UpgradeParticlesAt", new Vector3(0, 0.3f, -0.3f)));
         LineUiParts.Add(root);
         TutorialParts.AddSwipeHand(root, BeltY + 0.3f, -2.3f, 2.5f);
     }

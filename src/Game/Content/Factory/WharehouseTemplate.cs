@@ -5,6 +5,7 @@ using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
+using Beltworks.UI;
 
 namespace Beltworks.Content.Factory;
 
@@ -22,6 +23,9 @@ public static class WharehouseTemplate
 
     /// <summary>Reach of an arm from the wheel's centre (the art's tips are a little further out).</summary>
     public const float ArmLength = 2.6f;
+
+    /// <summary>Radius of the solid hub the arms turn about.</summary>
+    public const float HubRadius = 0.7f;
 
     /// <summary>Inner radius of the bowl under the wheel, close enough to the tips that the arms sweep what lies in it.</summary>
     public const float BowlRadius = 2.95f;
@@ -68,7 +72,15 @@ public static class WharehouseTemplate
         }
 
         arms.AddComponent<WheelArms>();
-        FactoryArt.Piece(wheel.Transform, "WheelCenter", "wheel_center", Vector3.Zero, 11);
+        var hub = FactoryArt.Piece(wheel.Transform, "WheelCenter", "wheel_center", Vector3.Zero, 11);
+
+        // The hub is solid: a parcel sliding down a rising arm stops against it and rides over the top,
+        // instead of falling through the middle back into the bowl.
+        hub.AddComponent<CircleCollider2D>(c =>
+        {
+            c.Radius = HubRadius;
+            c.Friction = 0.6f;
+        });
         Bowl(t);
 
         var sellBox = FactoryArt.Piece(t, "SellBox", "sellbox", new Vector3(3.0f, 0.2f, 0), 120);
@@ -91,7 +103,7 @@ public static class WharehouseTemplate
         count.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
         var text = count.AddComponent<TextRenderer>(r =>
         {
-            r.CharacterSize = 0.4f;
+            r.CharacterSize = 0.45f;
             r.Outline = 0.12f;
             r.SortingOrder = 111;
         });
@@ -128,8 +140,8 @@ public static class WharehouseTemplate
                 DragSpeedMult = 20f,
                 MaxSpeedScale = 360f,
                 SpeedScaleBrake = 120f,
-                MinSpeedScale = 10f,
-                MinSpeedScaleResult = 10f,
+                MinSpeedScale = 30f,
+                MinSpeedScaleResult = 30f,
                 MaxSpeedScaleResult = 360f,
             };
             c.PC = c.Pad;
@@ -158,11 +170,14 @@ public static class WharehouseTemplate
             c.Size = new Vector2(0.14f, length);
             c.Friction = 0.6f;
         });
+        // The hold reaches the bowl: a parcel lying in the bowl beyond the spoke's tip is carried up too,
+        // instead of being passed over turn after turn.
+        var reach = BowlRadius - 0.4f;
         arm.AddComponent<BoxCollider2D>(c =>
         {
             c.IsTrigger = true;
-            c.Offset = along;
-            c.Size = new Vector2(0.5f, length);
+            c.Offset = new Vector2(0, 0.4f + (reach / 2));
+            c.Size = new Vector2(0.5f, reach);
         });
         return arm.AddComponent<WheelArmTrigger>(w => w.Center = center);
     }

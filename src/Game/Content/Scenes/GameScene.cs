@@ -38,9 +38,10 @@ public static class GameScene
         OfflineEarningsContent.AddController(scene);
         MonetizationContent.Build(scene);
         var hud = GameUi.Build(scene);
-        MapBuilder.AddOpenMapButton(hud.GameObject);
+        var openMap = MapBuilder.AddOpenMapButton(hud.GameObject);
         cameraSwitch.LevelViewCanvases = [hud];
         MapBuilder.Build(scene);
+        DesktopKeys.BindMap(openMap.GameObject, scene);
         TravelScreen.Build(scene);
     }
 }

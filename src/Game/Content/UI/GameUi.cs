@@ -15,6 +15,9 @@ public static class GameUi
 {
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
+    /// <summary>World units per unit of the HUD's world-space layer (sale labels): their 10-unit rise is 1.5 world units.</summary>
+    public const float HudScale = 0.15f;
+
     /// <summary>Above the heads-up display.</summary>
     public const int WindowsSortOrder = 100;
 
@@ -26,12 +29,15 @@ public static class GameUi
     public static Canvas Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        new GameObject("HUD", scene).AddComponent<HUDManager>();
+        var hud = new GameObject("HUD", scene);
+        hud.Transform.LocalScale = new Vector3(HudScale, HudScale, 1);
+        hud.AddComponent<HUDManager>();
 
         var ui = ScreenCanvas(scene, "UI", 0);
         var background = Stretched("Background", ui);
         var icons = Stretched("ResourceIcons", ui);
         var bottom = Stretched("BottomPanel", ui);
+        HudLayout.Bars(ui);
         var gold = ResourceBar(ui, "Gold");
         SettingsContent.Add(ui);
         AdBoostHud.Build(ui);
@@ -47,7 +53,9 @@ public static class GameUi
         var windowsCanvas = ScreenCanvas(scene, "Windows", WindowsSortOrder);
         var windows = Stretched("WindowsManager", windowsCanvas);
         windows.AddComponent<WindowsManager>(m => m.ModalWindowPannelTemplate = WindowTemplates.ModalWindow);
+        windows.AddComponent<EscapeKey>();
         BoosterShopContent.Add(ui, windowsCanvas.Transform);
+        DesktopKeys.Add(ui, windows);
         return ui.GetComponent<Canvas>()!;
     }
 
@@ -59,8 +67,8 @@ public static class GameUi
         var rect = bar.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
         rect.Pivot = new Vector2(0.5f, 1);
-        rect.AnchoredPosition = new Vector2(0, -36);
-        rect.SizeDelta = new Vector2(560, 128);
+        rect.AnchoredPosition = new Vector2(0, -HudLayout.Margin);
+        rect.SizeDelta = HudLayout.BarSize;
         bar.AddComponent<Image>(i =>
         {
             i.Sprite = UiLook.Sprite("progress_bg");
@@ -103,9 +111,7 @@ public static class GameUi
         var go = new GameObject(name, scene);
         go.AddComponent<Canvas>(c =>
         {
-            c.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-            c.ReferenceResolution = ReferenceResolution;
-            c.MatchWidthOrHeight = 0;
+            HudLayout.Configure(c);
             c.SortOrder = order;
         });
         return go;

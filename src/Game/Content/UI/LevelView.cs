@@ -33,6 +33,7 @@ public static class LevelView
             // The level is framed to its full width; zooming in is allowed, out only as far as that frame.
             p.MinOrtographicSize = 3f;
             p.MoveHorizontal = true;
+            p.Insets = HudLayout.Insets;
         });
 
         var root = new GameObject("Background", level.Transform);

@@ -47,6 +47,7 @@ public static class SettingsContent
             Row(content, "Music", "TID_SETTINGS_MUSIC".Localize(), "settings_music", SettingsEntry.SettingsEntryType.Music, toggle: true),
             Row(content, "RateUs", "Rate Beltworks", "settings_rate", SettingsEntry.SettingsEntryType.RateUs, toggle: false),
         };
+        DesktopKeys.KeysRow(content);
         root.AddComponent<SettingsDialog>(d => d.SettingEntries = entries);
         root.AddComponent<DialogFit>();
     }

@@ -3,10 +3,11 @@ using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.Tweening;
 using Beltworks.Logic.Economy;
+using Beltworks.Logic.Factory;
 
 namespace Beltworks.UI;
 
-/// <summary>The "+amount" that rises and fades where an item was sold.</summary>
+/// <summary>The "+amount" that rises and fades where an item was sold, then goes away for good.</summary>
 public class SellResourceCostEffect : Behaviour
 {
     public const float RiseHeight = 10f;
@@ -17,9 +18,24 @@ public class SellResourceCostEffect : Behaviour
     public static readonly Color SuperColor = new(1, 0.92156863f, 0.015686275f, 1);
     public static readonly Color UltraSuperColor = new(0, 1, 1, 1);
 
+    private PriceTextCache? _texts;
+
     public KeyValuePair<string, IdleNumber> SellResourceCost { get; set; }
 
     public TextRenderer? Text { get; set; }
+
+    /// <summary>The price texts it shares with the other labels; set by its pool.</summary>
+    public PriceTextCache? Texts
+    {
+        get => _texts;
+        set => _texts = value;
+    }
+
+    /// <summary>The colour it was started with.</summary>
+    public Color Color { get; private set; }
+
+    /// <summary>Game time of the last <see cref="ReStart"/>.</summary>
+    public float StartedAt { get; private set; }
 
     /// <summary>The colour a sale of that kind of item shows.</summary>
     public static Color ColorFor(ItemType type) => type switch
@@ -37,8 +53,10 @@ public class SellResourceCostEffect : Behaviour
         }
 
         Transform.DoKill();
+        Color = color;
+        StartedAt = Time.GameTime;
         text.Color = color;
-        text.Text = "+" + SellResourceCost.Value;
+        ShowAmount();
         var start = Transform.LocalPosition;
         Transform.DoLocalMove(start + new Vector3(0, RiseHeight, 0), RiseDuration);
         Tween.To(() => text.Color.A, a => text.Color = text.Color.WithAlpha(a), 0f, FadeDuration)
@@ -47,5 +65,20 @@ public class SellResourceCostEffect : Behaviour
             .OnComplete(GameObject.Destroy);
     }
 
+    /// <summary>Counts another sale into this label, which goes on rising as it was.</summary>
+    public void Add(IdleNumber amount)
+    {
+        SellResourceCost = new(SellResourceCost.Key, SellResourceCost.Value + amount);
+        ShowAmount();
+    }
+
     protected override void Awake() => Text ??= GetComponent<TextRenderer>();
+
+    private void ShowAmount()
+    {
+        if (Text is { } text)
+        {
+            text.Text = (_texts ??= new()).Plus(SellResourceCost.Value);
+        }
+    }
 }

@@ -1,53 +1,67 @@
-using Beltworks.Engine.Scenes;
+using System.Numerics;
+using Beltworks.Engine.Rendering;
+using Beltworks.Logic.Economy;
+using Beltworks.Logic.Factory;
 
 namespace Beltworks.UI;
 
 /// <summary>
-/// Sale effects under the HUD: a stock made up front and handed out first; effects destroy
-/// themselves when done, so later ones are made new.
+/// The sale labels' starting stock, kept under the HUD; a label that has run its course is gone, so later
+/// ones are made new. It also keeps a busy wheel's labels readable: sales of one colour that follow each
+/// other within <see cref="MergeWindow"/> count into one label, and labels take turns between two lanes.
 /// </summary>
-public class SellResourceCostEffectPool : Behaviour
+public class SellResourceCostEffectPool : ComponentPool<SellResourceCostEffect>
 {
-    private readonly Stack<SellResourceCostEffect> _pool = new();
+    public const float MergeWindow = 0.8f;
 
-    /// <summary>Set in the scene.</summary>
-    public Template? EffectTemplate { get; set; }
+    private SellResourceCostEffect? _newest;
+    private int _lane;
 
-    public int InitialCount { get; set; } = 8;
+    /// <summary>The price texts its labels share.</summary>
+    public PriceTextCache Texts { get; } = new();
 
-    public int Count => _pool.Count;
-
-    /// <exception cref="InvalidOperationException">No template.</exception>
-    public SellResourceCostEffect Get()
+    /// <summary>Adds a sale to the newest label when that one is of the same colour and only just started.</summary>
+    public bool TryMerge(KeyValuePair<string, IdleNumber> cost, Color color)
     {
-        while (_pool.Count > 0)
+        if (_newest is not { IsDestroyed: false } newest || newest.Color != color || newest.SellResourceCost.Key != cost.Key
+            || Time.GameTime - newest.StartedAt > MergeWindow)
         {
-            var pooled = _pool.Pop();
-            if (!pooled.IsDestroyed)
-            {
-                pooled.GameObject.SetActive(true);
-                return pooled;
-            }
+            return false;
         }
 
-        return Create(active: true);
+        newest.Add(cost.Value);
+        return true;
+    }
+
+    /// <summary>Where the next label starts within <paramref name="bounds"/>: low on the left, higher on the right, in turn.</summary>
+    public Vector3 NextSpot(RectF bounds)
+    {
+        _lane = 1 - _lane;
+        var x = bounds.X + (bounds.Width * (_lane == 0 ? 0.25f : 0.75f));
+        var y = bounds.Y + (bounds.Height * (_lane == 0 ? 0f : 0.5f));
+        return new Vector3(x, y, 0);
+    }
+
+    /// <summary>The label just started; the next sales may count into it.</summary>
+    public void Started(SellResourceCostEffect label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.Texts = Texts;
+        _newest = label;
     }
 
     protected override void Start()
     {
-        for (var i = 0; i < InitialCount && EffectTemplate is not null; i++)
-        {
-            _pool.Push(Create(active: false));
-        }
+        Parent ??= HUDManager.Instance?.Transform;
+        base.Start();
     }
 
-    private SellResourceCostEffect Create(bool active)
+    // The stock lives under the HUD, which outlives the level.
+    protected override void OnDestroy()
     {
-        var template = EffectTemplate ?? throw new InvalidOperationException("The sale effect pool has no template.");
-        var parent = HUDManager.Instance?.Transform ?? Transform;
-        var go = GameObject.Instantiate(template, parent);
-        var effect = go.GetComponent<SellResourceCostEffect>() ?? go.AddComponent<SellResourceCostEffect>();
-        go.SetActive(active);
-        return effect;
+        while (Get() is { } label)
+        {
+            label.GameObject.Destroy();
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
@@ -20,6 +21,9 @@ public class AssemblyLineUnlockButtonController : Behaviour, IPointerClickHandle
     /// <summary>The line's unlocking; the line above the button when not set.</summary>
     public Unlocker? Unlocker { get; set; }
 
+    /// <summary>The unlock price, shown on the button.</summary>
+    public TextRenderer? PriceText { get; set; }
+
     public void OnPointerClick(PointerEventData eventData) => OnClick();
 
     /// <summary>Opens the popup unless the tap landed on the interface.</summary>
@@ -30,7 +34,7 @@ public class AssemblyLineUnlockButtonController : Behaviour, IPointerClickHandle
             return;
         }
 
-        if (UnlockPopup is { IsShowing: false } popup)
+        if (UnlockPopup is { IsOpen: false } popup)
         {
             popup.Show();
         }
@@ -63,5 +67,12 @@ public class AssemblyLineUnlockButtonController : Behaviour, IPointerClickHandle
         }
     }
 
-    private void UpdateVisibility() => GameObject.SetActive(Unlocker is { IsLocked: true });
+    private void UpdateVisibility()
+    {
+        GameObject.SetActive(Unlocker is { IsLocked: true });
+        if (PriceText is { } price && Unlocker is { IsLocked: true } unlocker)
+        {
+            price.Text = unlocker.CalculateUnlockResourceCost().Value.ToString();
+        }
+    }
 }

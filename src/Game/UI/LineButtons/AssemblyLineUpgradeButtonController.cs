@@ -31,7 +31,7 @@ public class AssemblyLineUpgradeButtonController : Behaviour, IPointerClickHandl
             return;
         }
 
-        if (UpgradePopup is { IsShowing: false } popup)
+        if (UpgradePopup is { IsOpen: false } popup)
         {
             popup.Show();
         }

@@ -1,5 +1,4 @@
 using Beltworks.Engine.Rendering;
-using Beltworks.Engine.Time;
 using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
@@ -20,17 +19,24 @@ public class AssemblyLineUnlockPopup : Popup
     private readonly Action _onPress;
     private readonly Action _onRelease;
     private readonly Action _onUnlocked;
-    private CancellationTokenSource? _co;
+    private readonly HoldToBuy _co;
     private bool _linked;
+    private string? _logged;
 
     public AssemblyLineUnlockPopup()
     {
+        _co = new HoldToBuy(this, TryUnlock) { FirstDelay = RepeatDelay, RepeatDelay = RepeatDelay };
         _onPress = OnPress;
-        _onRelease = StopHold;
+        _onRelease = _co.Stop;
         _onUnlocked = Hide;
     }
 
     public Text? UnlockText { get; set; }
+
+    /// <summary>What the line makes: its product's picture and what one sells for.</summary>
+    public Image? ItemIcon { get; set; }
+
+    public Text? ItemPriceText { get; set; }
 
     /// <summary>The label of the unlock button.</summary>
     public Text? UnlockButtonText { get; set; }
@@ -40,7 +46,7 @@ public class AssemblyLineUnlockPopup : Popup
     /// <summary>The line's unlocking; the line above the popup when not set.</summary>
     public Unlocker? Unlocker { get; set; }
 
-    public bool IsHolding => _co is not null;
+    public bool IsHolding => _co.IsHolding;
 
     protected override void OnCreate()
     {
@@ -56,7 +62,11 @@ public class AssemblyLineUnlockPopup : Popup
 
     protected override void Start() => Link();
 
-    protected override void OnBeginShow() => Link();
+    protected override void OnBeginShow()
+    {
+        Link();
+        ShowProduct();
+    }
 
     protected override void OnUpdate()
     {
@@ -74,7 +84,7 @@ public class AssemblyLineUnlockPopup : Popup
 
     protected override void OnDestroy()
     {
-        StopHold();
+        _co.Stop();
         if (PointerUpDownEvents is { } relay)
         {
             relay.onPointerDown -= _onPress;
@@ -108,54 +118,60 @@ public class AssemblyLineUnlockPopup : Popup
 
     private void OnPress()
     {
-        StopHold();
-        _co = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        _ = HoldAsync(_co.Token);
+        _logged = null;
+        _co.Start();
     }
 
-    private void StopHold()
+    private void ShowProduct()
     {
-        _co?.Cancel();
-        _co?.Dispose();
-        _co = null;
-    }
-
-    private async Task HoldAsync(CancellationToken token)
-    {
-        try
+        if (GetComponentInParent<AssemblyLine>(includeInactive: true) is not { } line)
         {
-            while (!token.IsCancellationRequested)
-            {
-                TryUnlock();
-                await Wait.Seconds(RepeatDelay, token);
-            }
+            return;
         }
-        catch (OperationCanceledException)
+
+        if (ItemIcon is { } icon && line.ItemSpawner?.ItemData is { } item)
         {
-            // Released, or the popup went away.
+            icon.Sprite = UIAssets.FindSprite(Runtime, item.SWF, item.ExportNameTransformed) ?? icon.Sprite;
+        }
+
+        if (ItemPriceText is { } price && line.Stats is { } stats && line.HasData)
+        {
+            price.Value = stats.SellItemCost.ToString();
         }
     }
 
-    private void TryUnlock()
+    // Says why nothing happens once a hold, not on every repeat; a successful unlock ends the hold.
+    private bool TryUnlock()
     {
         if (Unlocker is not { } unlocker)
         {
-            return;
+            return false;
         }
 
         // A line whose required line is still locked cannot be bought yet, however much gold there is.
         if (!unlocker.IsLocked || !unlocker.CanBeUnlocked)
         {
-            Log.Message(NotUnlockableMessage);
+            LogOnce(NotUnlockableMessage);
+            return true;
         }
-        else if (unlocker.HasResourcesToUnlock())
+
+        if (!unlocker.HasResourcesToUnlock())
         {
-            unlocker.BeginUnlock();
-            PlayerClient.Instance?.Save();
+            LogOnce(MissingResourcesMessage);
+            return true;
         }
-        else
+
+        unlocker.BeginUnlock();
+        PlayerClient.Instance?.Save();
+        return false;
+    }
+
+    private void LogOnce(string message)
+    {
+        if (!ReferenceEquals(message, _logged))
         {
-            Log.Message(MissingResourcesMessage);
+            _logged = message;
+            Log.Message(message);
         }
     }
 }

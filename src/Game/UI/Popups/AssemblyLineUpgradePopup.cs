@@ -1,8 +1,8 @@
 using System.Numerics;
+using Beltworks.App.Assets;
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
-using Beltworks.Engine.Time;
 using Beltworks.Engine.Tweening;
 using Beltworks.Engine.UI;
 using Beltworks.Logic.Factory;
@@ -13,14 +13,18 @@ namespace Beltworks.UI;
 
 /// <summary>
 /// A line's level, sale price, stars and next-star progress, and its upgrade button: holding the
-/// button upgrades again and again, faster and faster. The player is saved once, on release.
+/// button upgrades again and again, faster and faster. The player is saved once, on release. At the
+/// top level the button becomes a plate that reads "Maxed".
 /// </summary>
-public partial class AssemblyLineUpgradePopup : Popup
+public class AssemblyLineUpgradePopup : Popup
 {
     public const float FirstRepeatDelay = 0.4f;
     public const float RepeatDelay = 0.1f;
     public const float MinRepeatDelay = 0.03f;
     public const string MaxedText = "Maxed";
+
+    /// <summary>Room between the centres of two star slots, in canvas units.</summary>
+    public const float StarSpacing = 56f;
 
     private static readonly Color Unaffordable = new(1, 0, 0, 1);
 
@@ -28,11 +32,12 @@ public partial class AssemblyLineUpgradePopup : Popup
     private readonly Action _onRelease;
     private readonly Action<int> _onEndUpgrade;
     private readonly Action<UpgradeStarData> _onStarChanged;
-    private CancellationTokenSource? _co;
+    private readonly HoldToBuy _co;
     private bool _reqSave;
     private bool _linked;
     private bool[] _starShown = [];
     private Upgradable? _upgradable;
+    private Sprite? _buySprite;
 
     public AssemblyLineUpgradePopup()
     {
@@ -40,10 +45,18 @@ public partial class AssemblyLineUpgradePopup : Popup
         _onRelease = OnRelease;
         _onEndUpgrade = _ => UpdateUI();
         _onStarChanged = OnStarChanged;
+        _co = new HoldToBuy(this, TryUpgrade)
+        {
+            FirstDelay = FirstRepeatDelay,
+            RepeatDelay = RepeatDelay,
+            MinDelay = MinRepeatDelay,
+            Accelerates = true,
+        };
     }
 
     public Text? LevelText { get; set; }
 
+    /// <summary>The star images, one in each slot (the image's parent); slots a level cannot fill are hidden.</summary>
     public Image[] ActiveStars { get; set; } = [];
 
     /// <summary>The progress bar's sliced fill.</summary>
@@ -53,6 +66,17 @@ public partial class AssemblyLineUpgradePopup : Popup
 
     /// <summary>The label of the upgrade button.</summary>
     public Text? UpgradeButtonText { get; set; }
+
+    /// <summary>The upgrade button, which turns into a plate at the top level.</summary>
+    public Button? UpgradeButton { get; set; }
+
+    /// <summary>The coin on the upgrade button; a tick at the top level.</summary>
+    public Image? UpgradeButtonIcon { get; set; }
+
+    /// <summary>The plate the button becomes at the top level, and the icon it shows then.</summary>
+    public Sprite? FinishedSprite { get; set; }
+
+    public Sprite? FinishedIcon { get; set; }
 
     public PointerDownUpEvents? PointerUpDownEvents { get; set; }
 
@@ -69,11 +93,14 @@ public partial class AssemblyLineUpgradePopup : Popup
         set => _upgradable = value;
     }
 
-    /// <summary>Progress toward the next star, (L − R₀) / (R₁ − R₀); not clamped.</summary>
+    /// <summary>Progress toward the next star this level can reach; full at the top level.</summary>
     public float Progress { get; private set; }
 
+    /// <summary>The stars as shown: how many slots and how many of them gold.</summary>
+    public StarRow Stars { get; private set; }
+
     /// <summary>The hold is running.</summary>
-    public bool IsHolding => _co is not null;
+    public bool IsHolding => _co.IsHolding;
 
     /// <summary>Refreshes level, price, button, stars and progress.</summary>
     public void UpdateUI()
@@ -90,20 +117,15 @@ public partial class AssemblyLineUpgradePopup : Popup
             SetText(SellItemCostText, stats.SellItemCost.ToString());
         }
 
-        if (upgradable.IsMaxLevel)
-        {
-            SetText(UpgradeButtonText, MaxedText, Color.White);
-        }
-        else
+        ShowFinished(upgradable.IsMaxLevel);
+        if (!upgradable.IsMaxLevel)
         {
             SetText(UpgradeButtonText, upgradable.CalculateUpgradeResourceCost().Value.ToString());
         }
 
-        var stars = upgradable.UpgradableStars;
-        UpdateStars(stars.CurrentData);
-        var r0 = stars.CurrentData?.LevelReq ?? 1;
-        var r1 = stars.NextStarData?.LevelReq ?? r0;
-        Progress = r1 == r0 ? 1f : (float)(level - r0) / (r1 - r0);
+        Stars = StarRow.Of(StarRows(), level, MaxLevel(upgradable) ?? int.MaxValue);
+        UpdateStars(Stars);
+        Progress = Stars.Progress;
         FillerImage?.FillAmountSliced(Progress);
     }
 
@@ -137,7 +159,7 @@ public partial class AssemblyLineUpgradePopup : Popup
 
     protected override void OnDestroy()
     {
-        StopHold();
+        _co.Stop();
         if (PointerUpDownEvents is { } relay)
         {
             relay.onPointerDown -= _onPress;
@@ -149,6 +171,20 @@ public partial class AssemblyLineUpgradePopup : Popup
             _upgradable.OnEndUpgrade.RemoveListener(_onEndUpgrade);
             _upgradable.UpgradableStars.DataChanged -= _onStarChanged;
         }
+    }
+
+    private static int? MaxLevel(Upgradable upgradable) =>
+        upgradable.AssemblyLine.Factory.Level is { IsLoaded: true } level ? level.Data.AssemblyLineMaxLevel : null;
+
+    private static List<UpgradeStarData> StarRows()
+    {
+        var rows = new List<UpgradeStarData>();
+        foreach (var row in FactoryTables.Get<UpgradeStarData>(AssetTag.CsvLogic.UpgradeStars).Rows)
+        {
+            rows.Add(row.First);
+        }
+
+        return rows;
     }
 
     // Finds the line and subscribes once; the popup may be shown before it ever started.
@@ -185,16 +221,37 @@ public partial class AssemblyLineUpgradePopup : Popup
         }
     }
 
-    private void OnPress()
+    // At the top level the button is a flat plate with a tick that reads "Maxed": nothing left to buy.
+    private void ShowFinished(bool finished)
     {
-        StopHold();
-        _co = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        _ = HoldAsync(_co.Token);
+        if (finished)
+        {
+            SetText(UpgradeButtonText, MaxedText, Color.White);
+        }
+
+        if (UpgradeButton is { } button)
+        {
+            button.Interactable = !finished;
+            if (button.TargetGraphic is Image face)
+            {
+                _buySprite ??= face.Sprite;
+                face.Sprite = finished && FinishedSprite is not null ? FinishedSprite : _buySprite;
+            }
+        }
+
+        if (UpgradeButtonIcon is { } icon)
+        {
+            icon.Sprite = finished && FinishedIcon is not null ? FinishedIcon : UiSprite("icon_coin") ?? icon.Sprite;
+        }
     }
+
+    private Sprite? UiSprite(string name) => UIAssets.FindSprite(Runtime, "ag/ui.ag", name);
+
+    private void OnPress() => _co.Start();
 
     private void OnRelease()
     {
-        StopHold();
+        _co.Stop();
         if (_reqSave)
         {
             _reqSave = false;
@@ -202,45 +259,16 @@ public partial class AssemblyLineUpgradePopup : Popup
         }
     }
 
-    private void StopHold()
+    private bool TryUpgrade()
     {
-        _co?.Cancel();
-        _co?.Dispose();
-        _co = null;
-    }
-
-    private async Task HoldAsync(CancellationToken token)
-    {
-        var delay = RepeatDelay;
-        try
+        if (_upgradable is { IsMaxLevel: false } upgradable && upgradable.HasResourcesToUpgrade())
         {
-            for (var pass = 1; !token.IsCancellationRequested; pass++)
-            {
-                if (pass > 2)
-                {
-                    delay = MathF.Max(MinRepeatDelay, delay - Time.DeltaTime);
-                }
-
-                TryUpgrade();
-                await Wait.Seconds(pass == 1 ? FirstRepeatDelay : delay, token);
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // Released, or the popup went away.
-        }
-    }
-
-    private void TryUpgrade()
-    {
-        if (_upgradable is not { IsMaxLevel: false } upgradable || !upgradable.HasResourcesToUpgrade())
-        {
-            return;
+            upgradable.BeginUpgrade();
+            PlaySound(UiClickSound);
+            _reqSave = true;
         }
 
-        upgradable.BeginUpgrade();
-        PlaySound(UiClickSound);
-        _reqSave = true;
+        return true;
     }
 
     private void OnStarChanged(UpgradeStarData star)
@@ -257,19 +285,26 @@ public partial class AssemblyLineUpgradePopup : Popup
         }
     }
 
-    private void UpdateStars(UpgradeStarData? current)
+    // The slots a level can fill, centred in the row; the earned ones gold, each popping as it is earned.
+    private void UpdateStars(StarRow row)
     {
         if (_starShown.Length != ActiveStars.Length)
         {
             _starShown = new bool[ActiveStars.Length];
         }
 
-        var shown = current?.UnlockedStars ?? 0;
-        var sprite = current is null ? null : StarSprite(current);
+        var sprite = row.Latest is { } latest ? StarSprite(latest) : null;
         for (var i = 0; i < ActiveStars.Length; i++)
         {
             var star = ActiveStars[i];
-            var visible = i < shown;
+            if (star.Transform.Parent is { } slot && slot != Transform)
+            {
+                slot.GameObject.SetActive(i < row.Reachable);
+                var rect = slot.GameObject.RectTransform;
+                rect.AnchoredPosition = new Vector2((i - ((row.Reachable - 1) / 2f)) * StarSpacing, rect.AnchoredPosition.Y);
+            }
+
+            var visible = i < row.Earned;
             star.GameObject.SetActive(visible);
             if (visible && sprite is not null)
             {

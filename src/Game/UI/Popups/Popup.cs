@@ -15,9 +15,12 @@ public abstract class Popup : Behaviour
 {
     public const float FadeDuration = 0.4f;
 
+    private readonly Action _hide;
     private Tween? _fade;
     private int _shownFrame = -1;
     private Camera? _camera;
+
+    protected Popup() => _hide = Hide;
 
     public event Action? BeginShow;
 
@@ -40,6 +43,15 @@ public abstract class Popup : Behaviour
     /// <summary>True from <see cref="Show"/> until the hide fade has finished.</summary>
     public bool IsShowing { get; private set; }
 
+    /// <summary>The hide fade is running: the popup is on its way out and may be shown again at once.</summary>
+    public bool IsHiding { get; private set; }
+
+    /// <summary>Shown and not on its way out.</summary>
+    public bool IsOpen => IsShowing && !IsHiding;
+
+    /// <summary>The window chain's close button in the popup's corner; it hides the popup.</summary>
+    public Button? CloseButton { get; set; }
+
     /// <summary>The alpha of the whole content; found on the popup when not set.</summary>
     public CanvasGroup? Group { get; set; }
 
@@ -61,6 +73,8 @@ public abstract class Popup : Behaviour
         GameObject.SetActive(true);
         _fade = Tween.To(() => Alpha, a => Alpha = a, 1f, FadeDuration).SetTarget(this);
         IsShowing = true;
+        IsHiding = false;
+        Group?.BlocksRaycasts = true;
         _shownFrame = Time.FrameCount;
         OnBeginShow();
         BeginShow?.Invoke();
@@ -69,10 +83,15 @@ public abstract class Popup : Behaviour
     public void Hide()
     {
         KillFade();
+
+        // On its way out it lets taps through, so the button under it opens it again at once.
+        IsHiding = true;
+        Group?.BlocksRaycasts = false;
         _fade = Tween.To(() => Alpha, a => Alpha = a, 0f, FadeDuration).SetTarget(this).OnComplete(() =>
         {
             GameObject.SetActive(false);
             IsShowing = false;
+            IsHiding = false;
         });
         OnBeginHide();
         BeginHide?.Invoke();
@@ -110,6 +129,7 @@ public abstract class Popup : Behaviour
     {
         Group ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         Alpha = 0f;
+        CloseButton?.OnClick.AddListener(_hide);
         OnCreate();
     }
 
@@ -118,7 +138,7 @@ public abstract class Popup : Behaviour
         var input = Runtime.Input;
 
         // The tap that opened the popup must not close it again in the same frame.
-        if (input.PointerDown && _shownFrame != Time.FrameCount && !ContainsScreenPoint(input.PointerPosition))
+        if (input.PointerDown && !IsHiding && _shownFrame != Time.FrameCount && !ContainsScreenPoint(input.PointerPosition))
         {
             Hide();
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
@@ -10,6 +11,9 @@ namespace Beltworks.UI;
 /// <summary>The two layers and the clouds of the level's area, from the area's own sprite sheet.</summary>
 public class AreaBackground : Behaviour
 {
+    /// <summary>Copies of each layer on either side, for windows up to about five layers wide.</summary>
+    public const int SideCopies = 2;
+
     private SpriteSheet? _sheet;
 
     /// <summary>Set in the scene.</summary>
@@ -94,6 +98,29 @@ public class AreaBackground : Behaviour
         _sheet = null;
     }
 
+    // A wide window sees past the layer's ends: mirrored copies beside it continue it seamlessly.
+    private static void ExtendSideways(SpriteRenderer layer)
+    {
+        var width = layer.Sprite?.Size.X ?? 0f;
+        for (var k = -SideCopies; k <= SideCopies; k++)
+        {
+            if (k == 0)
+            {
+                continue;
+            }
+
+            var name = "Side" + k;
+            var copy = layer.Transform.Find(name)?.GameObject.GetComponent<SpriteRenderer>()
+                ?? new GameObject(name, layer.Transform).AddComponent<SpriteRenderer>();
+            copy.Transform.LocalPosition = new Vector3(k * width, 0, 0);
+            copy.Sprite = layer.Sprite;
+            copy.FlipX = k % 2 != 0;
+            copy.Color = layer.Color;
+            copy.SortingLayerName = layer.SortingLayerName;
+            copy.SortingOrder = layer.SortingOrder;
+        }
+    }
+
     private void SetSprite(SpriteRenderer? layer, string name)
     {
         if (layer is null)
@@ -104,6 +131,7 @@ public class AreaBackground : Behaviour
         if (_sheet!.TryGetValue(name, out var sprite))
         {
             layer.Sprite = sprite;
+            ExtendSideways(layer);
         }
         else
         {

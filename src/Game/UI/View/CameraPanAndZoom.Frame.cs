@@ -1,5 +1,6 @@
 using System.Numerics;
 using Beltworks.Engine.Input;
+using Beltworks.Logic.Factory;
 
 namespace Beltworks.UI;
 
@@ -24,7 +25,13 @@ public partial class CameraPanAndZoom
                 _dragging = false;
             }
 
-            if (input.PointerHeld)
+            // A swipe across a line or the wheel is theirs: the view stays where it is, and stops gliding.
+            var gesture = PointerGesture.For(Runtime);
+            if (gesture.Kind == PointerGestureKind.Swipe)
+            {
+                StopMove();
+            }
+            else if (input.PointerHeld && gesture.PansCamera)
             {
                 var p = camera.ScreenToWorldPoint(screen);
                 var d = _touchStart.Y - p.Y;
@@ -39,7 +46,8 @@ public partial class CameraPanAndZoom
             }
         }
 
-        if (ZoomEnabled)
+        // The wheel over a window scrolls the window, never the level behind it.
+        if (ZoomEnabled && !IsPointerOverUi(this))
         {
             var viewport = camera.ScreenToViewportPoint(screen);
             if (viewport.X is >= 0f and <= 1f && viewport.Y is >= 0f and <= 1f)

@@ -56,7 +56,7 @@ public partial class CameraPanAndZoom : Behaviour
     /// <summary>Vertical dead zone of a drag, world units.</summary>
     public float MinMoveDeltaY { get; set; } = 0.2f;
 
-    /// <summary>The box the camera centre may occupy; min may exceed max across when the view is wider than the bounds.</summary>
+    /// <summary>The box the camera centre may occupy.</summary>
     public (Vector2 Min, Vector2 Max) CenterBounds => (_moveBoundsMin, _moveBoundsMax);
 
     /// <summary>The glide speed in world units per second.</summary>
@@ -89,14 +89,20 @@ public partial class CameraPanAndZoom : Behaviour
             return;
         }
 
+        ApplyViewport();
         var s = Size;
-        var screen = Runtime.Rendering.Screen;
-        var a = (float)screen.Width / screen.Height;
+        var a = _camera.Aspect;
         var b = MoveBounds;
         _moveBoundsMin = new Vector2(b.X + (s * a), b.Y + s);
 
-        // A view taller than the bounds rests on their bottom; no such guard across.
+        // A view taller than the bounds rests on their bottom.
         _moveBoundsMax = new Vector2(b.XMax - (s * a), MathF.Max(b.Y + s, b.YMax - s));
+
+        // A view wider than the bounds keeps them in the middle.
+        if (_moveBoundsMin.X > _moveBoundsMax.X)
+        {
+            _moveBoundsMin.X = _moveBoundsMax.X = b.Center.X;
+        }
     }
 
     public void SetOrthographicSize(float size)
@@ -157,7 +163,6 @@ public partial class CameraPanAndZoom : Behaviour
         UpdateInertiaPosition();
     }
 
-    // The lower bound wins when the box is inverted, rather than failing.
     private static float ClampLow(float value, float min, float max) =>
         value < min ? min : value > max ? max : value;
 

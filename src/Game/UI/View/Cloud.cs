@@ -35,21 +35,32 @@ public class Cloud : Behaviour
 
     public float MaxX => _maxX;
 
-    /// <summary>Measures the view once and starts drifting.</summary>
+    /// <summary>Measures the view and starts drifting.</summary>
     public void StartMoving()
+    {
+        if (Measure())
+        {
+            Enabled = true;
+        }
+        else
+        {
+            Log.Warning("The cloud '" + Name + "' has no camera to drift across.");
+        }
+    }
+
+    private bool Measure()
     {
         var camera = Camera ?? Runtime.Rendering.MainCamera;
         if (camera is null)
         {
-            Log.Warning("The cloud '" + Name + "' has no camera to drift across.");
-            return;
+            return false;
         }
 
         var view = camera.OrthographicBounds();
         var half = (Sprite?.Size.X ?? 0f) * MathF.Abs(Transform.LossyScale.X) / 2f;
         _maxX = view.XMax + half;
         _minX = view.X - half;
-        Enabled = true;
+        return true;
     }
 
     protected override void Awake()
@@ -64,6 +75,8 @@ public class Cloud : Behaviour
         p.X += Speed * Time.DeltaTime;
         if (p.X > _maxX)
         {
+            // Measured again on each crossing: the window may have changed size since.
+            Measure();
             p.X = _minX;
         }
 

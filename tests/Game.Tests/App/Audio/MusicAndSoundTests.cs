@@ -1,3 +1,4 @@
+using Beltworks.App;
 using Beltworks.Engine.Logging;
 
 namespace Beltworks.Game.Tests.App.Audio;
@@ -9,24 +10,30 @@ public sealed class MusicAndSoundTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void Turning_music_off_mutes_the_running_track_and_turning_it_on_continues_it()
+    public void Turning_music_off_fades_the_running_track_out_and_turning_it_on_fades_it_back_where_it_is()
     {
         _rig.Clips.Add("audio/theme.ogg");
         _rig.Music.Play("audio/theme.ogg");
         var track = Assert.Single(_rig.Backend.Voices);
         Assert.True(track.Loop);
+        _rig.Host.RunFor(Music.FadeSeconds);
         Assert.Equal(1f, track.Volume);
 
         _rig.Settings.MusicEnabled = false;
+        _rig.Host.Step();
+        Assert.InRange(track.Volume, 0.5f, 0.99f);
+        _rig.Host.RunFor(Music.FadeSeconds);
         Assert.True(track.IsPlaying);
         Assert.Equal(0f, track.Volume);
 
         _rig.Settings.MusicEnabled = true;
+        _rig.Host.RunFor(Music.FadeSeconds);
         Assert.Same(track, Assert.Single(_rig.Backend.Voices));
         Assert.True(track.IsPlaying);
         Assert.Equal(1f, track.Volume);
 
         _rig.Settings.SoundEnabled = false; // the other setting leaves music alone
+        _rig.Host.RunFor(Music.FadeSeconds);
         Assert.Equal(1f, track.Volume);
     }
 

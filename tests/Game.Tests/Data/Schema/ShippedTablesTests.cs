@@ -101,7 +101,7 @@ public sealed class ShippedTablesTests(ShippedTables data) : IClassFixture<Shipp
             Assert.Equal(i == 0, level.Tutorial);
             Assert.True(level.AssemblyLinesCount >= 1 && level.AssemblyLineMaxLevel >= 1, level.Name + " lines");
             Assert.True(level.AssemblyLineUpgradeCostMultiplier > 0, level.Name + " cost multiplier");
-            Assert.False(string.IsNullOrEmpty(level.Music), level.Name + " music");
+            Assert.True(File.Exists(Path.Combine(data.RepoRoot, "assets", level.Music)), $"{level.Name} plays '{level.Music}', which is not shipped");
             Assert.All(
                 new[] { level.BillboardRed, level.BillboardGreen, level.BillboardBlue, level.BillboardRed2, level.BillboardGreen2, level.BillboardBlue2 },
                 c => Assert.InRange(c, 0, 255));

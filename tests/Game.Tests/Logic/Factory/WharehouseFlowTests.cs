@@ -182,6 +182,8 @@ public sealed class WharehouseFlowTests(FlowTables tables) : IClassFixture<FlowT
         var input = rig.Host.Runtime.Input;
 
         // No camera in the rig: screen points are world points. The line's area spans x -5..5 around its centre.
+        // Moves of a world unit are far below the pixels a press travels before it counts as a swipe.
+        PointerGesture.For(rig.Host.Runtime).SlopFraction = 0;
         var y = rig.Line().Transform.Position.Y;
         input.PressMouse(new Vector2(-3, y));
         rig.Step();

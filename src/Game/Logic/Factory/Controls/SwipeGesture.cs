@@ -14,6 +14,9 @@ internal sealed class SwipeGesture
 
     public bool Dragging => _dragging;
 
+    /// <summary>Lets go of the gesture (the press became something else).</summary>
+    public void End() => _dragging = false;
+
     /// <summary>
     /// The swipe speed of this frame. <paramref name="worldPos"/> is the pointer in world space (z = 0), or
     /// the world point of screen (0, 0) when not held; <paramref name="startAllowed"/> says whether a gesture

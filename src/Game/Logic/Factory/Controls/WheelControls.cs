@@ -1,5 +1,3 @@
-using Beltworks.App;
-using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
 
 namespace Beltworks.Logic.Factory;
@@ -13,11 +11,10 @@ public class WheelControls : WharehouseComponent
     /// <summary>The swipe sound never plays twice within 0.2 s in one engine.</summary>
     public const float NextSoundDelay = 0.2f;
 
-    private readonly SwipeGesture _gesture = new();
-    private PlatformValues _platformValues = null!;
-    private Camera? _camera;
-    private SceneState? _sceneState;
+    private readonly SwipeControl _swipe;
     private bool _didPlaySoundOnThisDrag;
+
+    public WheelControls() => _swipe = new SwipeControl(this);
 
     public BoundsComponent? AccelerationBounds { get; set; }
 
@@ -37,8 +34,7 @@ public class WheelControls : WharehouseComponent
 
     public float CalculateDragSpeed()
     {
-        _camera = SwipeInput.LiveCamera(this, _camera);
-        var v = SwipeInput.CalculateDragSpeed(this, _gesture, AccelerationBounds, _camera, _platformValues, out var ended);
+        var v = _swipe.CalculateDragSpeed(AccelerationBounds, out var ended);
         if (ended)
         {
             _didPlaySoundOnThisDrag = false;
@@ -63,30 +59,18 @@ public class WheelControls : WharehouseComponent
 
     public void OnSceneStateChanged(bool isLevel) => Enabled = isLevel;
 
-    protected override void OnDestroy()
-    {
-        if (_sceneState is { IsDestroyed: false })
-        {
-            _sceneState.SceneStateChanged -= OnSceneStateChanged;
-        }
-    }
+    protected override void OnDestroy() => _swipe.OnDestroy();
 
     protected override void Awake()
     {
         base.Awake();
-        _camera = SwipeInput.FindCamera(this);
-        _platformValues = Pad;
+        _swipe.Awake(Pad);
         if (Wharehouse.Stats is { } stats)
         {
-            stats.MinSpeedScaleResult = _platformValues.MinSpeedScaleResult;
-            stats.MaxSpeedScaleResult = _platformValues.MaxSpeedScaleResult;
+            stats.MinSpeedScaleResult = Pad.MinSpeedScaleResult;
+            stats.MaxSpeedScaleResult = Pad.MaxSpeedScaleResult;
         }
-
-        _sceneState = SceneState.Instance;
-        _sceneState?.SceneStateChanged += OnSceneStateChanged;
     }
-
-    private void OnSceneStateChanged(SceneStateE state) => OnSceneStateChanged(state == SceneStateE.Level);
 
     protected override void Update()
     {
@@ -96,8 +80,7 @@ public class WheelControls : WharehouseComponent
             return;
         }
 
-        ref var s = ref stats.BaseStats.SpeedScale;
-        s = _platformValues.ApplySpeed(s, v, Time.DeltaTime);
+        _swipe.ApplySpeed(ref stats.BaseStats.SpeedScale, v);
 
         var angle = -stats.SpeedScale * Time.DeltaTime;
         LastRotatedAngle = angle;

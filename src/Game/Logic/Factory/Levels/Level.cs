@@ -45,6 +45,9 @@ public class Level : Behaviour
     /// <summary>World units framed below the level.</summary>
     public float BottomMargin { get; set; }
 
+    /// <summary>World units of the level a view shows at least, however wide the window (0: just its full width).</summary>
+    public float MinFramedHeight { get; set; }
+
     /// <summary>The level's warehouse; set in the scene.</summary>
     public Wharehouse? Wharehouse { get; set; }
 
@@ -97,7 +100,7 @@ public class Level : Behaviour
         return AreaBackground?.LoadAsync(Data) ?? Task.CompletedTask;
     }
 
-    /// <summary>Frames the warehouse, the lines and the billboard so the full width fills the screen, resting on <see cref="CameraBottom"/>.</summary>
+    /// <summary>Frames the warehouse, the lines and the billboard so the full width fills the screen, resting on the bottom.</summary>
     public void SetCameraBounds()
     {
         RectF? box = Wharehouse?.GetComponentInChildren<BoundsComponent>(includeInactive: true)?.Bounds;
@@ -130,20 +133,22 @@ public class Level : Behaviour
         var screen = Runtime.Rendering.Screen;
         var framed = Frame(box.Value, BottomMargin, TopMargin);
         CameraMoveBounds = framed;
-        if (Camera is { } camera)
+        if (Camera is not { } camera)
         {
-            var size = OrthographicSizeFor(framed, screen.Width, screen.Height);
-            camera.OrthographicSize = size;
-            var bottom = CameraBottom?.Position ?? Vector3.Zero;
-            camera.Transform.Position = new Vector3(bottom.X, bottom.Y + size, bottom.Z);
-            if (camera.GetComponent<CameraPanAndZoom>() is { } pan)
-            {
-                // The full-width frame is as far out as the player may zoom and rest.
-                pan.MaxOrtographicSize = size + pan.RubberOrthographicSize;
-                pan.MoveBounds = framed;
-                pan.UpdateBounds();
-            }
+            return;
         }
+
+        if (camera.GetComponent<CameraPanAndZoom>() is { } pan)
+        {
+            // The frame is as far out as the player may zoom and rest; it follows the window's size.
+            pan.Fit(framed, MinFramedHeight);
+            return;
+        }
+
+        var size = OrthographicSizeFor(framed, screen.Width, screen.Height);
+        camera.OrthographicSize = size;
+        var bottom = CameraBottom?.Position ?? Vector3.Zero;
+        camera.Transform.Position = new Vector3(bottom.X, bottom.Y + size, bottom.Z);
     }
 
     /// <summary>The box lowered by <paramref name="bottomMargin"/> and raised by <paramref name="topMargin"/>.</summary>

@@ -1,6 +1,7 @@
 using Beltworks.Engine.Physics;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
+using Beltworks.Persistence;
 
 namespace Beltworks.Logic.Factory;
 
@@ -13,7 +14,11 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
 {
     public const int MaxDropsPerStep = 2;
 
+    /// <summary>Parcels the wheel holds at most; more wait in the queue, so the heap never climbs out of the bowl.</summary>
+    public const int MaxParcelsInWheel = 24;
+
     private readonly Queue<QueuedParcel> _items = new(256);
+    private readonly List<WrappedItem> _inWheel = new(MaxParcelsInWheel);
 
     // The counter's texts, made once per count: the queue moves every step while the wheel is busy.
     private readonly string?[] _countTexts = new string?[257];
@@ -75,9 +80,72 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
 
     protected override void Awake() => ShowCount();
 
+    /// <summary>Parcels dropped into the wheel and not yet sold.</summary>
+    public int InWheel
+    {
+        get
+        {
+            ForgetSold();
+            return _inWheel.Count;
+        }
+    }
+
+    /// <summary>
+    /// Sells every parcel still waiting in the queue or lying in the wheel, at its price and the ad boosts now
+    /// running, as the sell box would: the queue is not part of the saved record, so at quit what the player
+    /// was owed is paid instead of lost.
+    /// </summary>
+    /// <returns>How many parcels were sold.</returns>
+    public int SellEverythingOwed()
+    {
+        var wharehouse = Wharehouse;
+        if (wharehouse is null)
+        {
+            return 0;
+        }
+
+        ForgetSold();
+        var sold = 0;
+        foreach (var parcel in _inWheel)
+        {
+            parcel.AddProfit();
+            sold++;
+        }
+
+        foreach (var parcel in _inWheel)
+        {
+            Pool?.Free(parcel);
+        }
+
+        _inWheel.Clear();
+        while (_items.TryDequeue(out var queued))
+        {
+            var parcel = ItemExchange.TakeParcel(wharehouse, Pool?.WrappedItemTemplate);
+            parcel.Data = queued.Data;
+            parcel.SetSellResourceCost(queued.SellResourceCost);
+            parcel.ItemType = queued.ItemType;
+            parcel.Wharehouse = wharehouse;
+            parcel.AddProfit();
+            Pool?.Free(parcel);
+            sold++;
+        }
+
+        ShowCount();
+        return sold;
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        // Saved again here: the player's own save at quit may already have run.
+        if (PlayerClient.Instance?.Session?.Player is not null && SellEverythingOwed() > 0)
+        {
+            PlayerClient.Instance?.Save();
+        }
+    }
+
     protected override void FixedUpdate()
     {
-        if (_insideTrigger > 0 || _items.Count == 0)
+        if (_insideTrigger > 0 || _items.Count == 0 || InWheel >= MaxParcelsInWheel)
         {
             return;
         }
@@ -101,10 +169,25 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
             }
 
             item.SellResourceCostEffectBounds = SellResourceCostEffectBounds;
+            _inWheel.Add(item);
         }
 
         Animator?.SetTrigger("Spawn");
         ShowCount();
+    }
+
+    // A sold parcel is back in its pool (or gone); swap-removed, so the list never allocates once grown.
+    private void ForgetSold()
+    {
+        for (var i = _inWheel.Count - 1; i >= 0; i--)
+        {
+            var parcel = _inWheel[i];
+            if (parcel.IsDestroyed || parcel.Pooled || !parcel.GameObject.ActiveSelf)
+            {
+                _inWheel[i] = _inWheel[^1];
+                _inWheel.RemoveAt(_inWheel.Count - 1);
+            }
+        }
     }
 
     private static string Count(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using Beltworks.Data.Schema;
 using Beltworks.Engine.Scenes;
+using Beltworks.UI;
 
 namespace Beltworks.Logic.Factory;
 
@@ -13,6 +14,7 @@ public class Wharehouse : Behaviour
     private WrappedItemPool? _pool;
     private WharehouseStatsComponent? _stats;
     private PoolFillerOnStart? _poolFiller;
+    private SellResourceCostEffectPool? _sellResourceCostEffectPool;
 
     /// <summary>The level the warehouse belongs to; set in the level template.</summary>
     public Level Level { get; set; } = null!;
@@ -28,8 +30,9 @@ public class Wharehouse : Behaviour
 
     public WrappedItemPool? Pool => _pool ??= GetComponentInChildren<WrappedItemPool>(includeInactive: true);
 
-    /// <summary>Price labels of sales; set in the scene.</summary>
-    public SellResourceCostEffectPool? SellResourceCostEffectPool { get; set; }
+    /// <summary>Price labels of sales.</summary>
+    public SellResourceCostEffectPool? SellResourceCostEffectPool =>
+        _sellResourceCostEffectPool ??= GetComponentInChildren<SellResourceCostEffectPool>(includeInactive: true);
 
     /// <summary>Called after a load so the wheel's hint can show again; set by the tutorial, if any.</summary>
     public Action? WheelHandTutorialRestart { get; set; }
