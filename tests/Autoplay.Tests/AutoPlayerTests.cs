@@ -66,13 +66,13 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
-    public void The_same_seed_plays_the_same_game_in_every_process_and_another_seed_plays_another()
+    public async Task The_same_seed_plays_the_same_game_in_every_process_and_another_seed_plays_another()
     {
         // Separate processes: a seed mixed with anything per-process (hash codes) would pass in one.
         var data = Directory.CreateTempSubdirectory("beltworks-autoplay-data-").FullName;
-        var a = RunTool(7, data);
-        var b = RunTool(7);
-        var c = RunTool(8);
+        var a = await RunTool(7, data);
+        var b = await RunTool(7);
+        var c = await RunTool(8);
 
         Assert.Equal(a, b);
 
@@ -84,7 +84,7 @@ public sealed class AutoPlayerTests
         Assert.True(a.Split('\n').Length > 10, a);
     }
 
-    private static string RunTool(int seed, string? data = null)
+    private static async Task<string> RunTool(int seed, string? data = null)
     {
         var dir = Directory.CreateTempSubdirectory("beltworks-autoplay-test-").FullName;
         try
@@ -103,9 +103,16 @@ public sealed class AutoPlayerTests
 
             using var process = System.Diagnostics.Process.Start(psi)!;
             var stdout = process.StandardOutput.ReadToEndAsync();
-            var stderr = process.StandardError.ReadToEnd();
-            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the autoplayer did not finish");
-            Assert.True(process.ExitCode == 0, stdout.GetAwaiter().GetResult() + stderr);
+            var stderr = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail("the autoplayer did not finish");
+            }
+
+            // Its pipes close with it; the bound only keeps a stray child holding them from hanging the test.
+            var output = await Task.WhenAll(stdout, stderr).WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.True(process.ExitCode == 0, string.Concat(output));
             return File.ReadAllText(Path.Combine(dir, ReportFiles.ProgressFile)) + File.ReadAllText(Path.Combine(dir, ReportFiles.LevelsFile));
         }
         finally

@@ -1,2 +1,2 @@
-// Each test starts its own virtual screen; `xvfb-run -a` picks display numbers racily, so one at a time.
+// Each test starts the real game, often more than one copy and screen: one test at a time keeps them apart.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -74,6 +74,8 @@ public class CommandLineTests
             throw new TimeoutException("The game did not answer its options in time.");
         }
 
+#pragma warning disable RS0030 // The process has exited, so its output streams are complete.
         return (process.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+#pragma warning restore RS0030
     }
 }

@@ -143,7 +143,9 @@ public sealed partial class DataSafetyTests : IDisposable
         using var screen = VirtualScreen.Start(540, 960);
         using var game = StartGame(screen.Name);
         var id = WaitForPlayer(game);
+#pragma warning disable RS0030 // The game stamps the logout with the machine's clock; the test brackets it with the same.
         var before = DateTime.UtcNow;
+#pragma warning restore RS0030
 
         Assert.Equal(0, Kill(game.Process.Id, signal));
 
@@ -151,7 +153,9 @@ public sealed partial class DataSafetyTests : IDisposable
         Assert.True(game.Process.ExitCode == 0, game.Output);
         var logout = LogoutText(File.ReadAllBytes(RecordPath(id)));
         var stamped = DateTime.ParseExact(logout, "MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+#pragma warning disable RS0030 // See above: the real clock the game stamped with.
         Assert.InRange(stamped, before.AddSeconds(-2), DateTime.UtcNow.AddSeconds(2));
+#pragma warning restore RS0030
         Assert.DoesNotContain("exception:", game.Output);
     }
 
@@ -249,12 +253,12 @@ public sealed partial class DataSafetyTests : IDisposable
         return reader.ReadToEnd();
     }
 
-    // The game without a script, as a player starts it. SIGINT is set back to its default first: a launcher
-    // running in the background may have it ignored, and an ignored signal stays ignored.
+    // The game without a script, as a player starts it. The quit signals are set back to their defaults first:
+    // a launcher in the background (or under nohup) may have them ignored, and an ignored signal stays ignored.
     private RunningGame StartGame(string display)
     {
         var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "--default-signal=INT", "dotnet", DesktopProcess.FindExecutable() })
+        foreach (var a in new[] { "--default-signal=INT,HUP,TERM", "dotnet", DesktopProcess.FindExecutable() })
         {
             psi.ArgumentList.Add(a);
         }
@@ -267,6 +271,7 @@ public sealed partial class DataSafetyTests : IDisposable
     }
 
     // Until the new player's record holds its level (the first start's grant has been saved).
+#pragma warning disable RS0030 // The real window runs on real time, so patience is measured in it.
     private string WaitForPlayer(RunningGame game)
     {
         var deadline = DateTime.UtcNow + DesktopProcess.Timeout;
@@ -283,6 +288,7 @@ public sealed partial class DataSafetyTests : IDisposable
 
         throw new Xunit.Sdk.XunitException("the game did not start a player:\n" + game.Output);
     }
+#pragma warning restore RS0030
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static partial int Kill(int pid, int signal);

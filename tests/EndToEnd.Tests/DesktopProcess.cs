@@ -79,7 +79,7 @@ internal static class DesktopProcess
         return Path.Combine(target, Path.GetFileName(FindExecutable()));
     }
 
-    /// <summary>Runs the game at <paramref name="gameDll"/> with the script under a fresh virtual screen.</summary>
+    /// <summary>Runs the game at <paramref name="gameDll"/> with the script on a fresh virtual screen of its own.</summary>
     public static (int ExitCode, string Output) RunGame(string gameDll, string dataFolder, string name, string script, TimeSpan timeout, params string[] args) =>
         RunCommandIn(["dotnet", gameDll], dataFolder, name, script, timeout, null, args);
 
@@ -90,18 +90,20 @@ internal static class DesktopProcess
     public static (int ExitCode, string Output) RunCommandIn(
         IReadOnlyList<string> command, string dataFolder, string name, string script, TimeSpan timeout, Action<ProcessStartInfo>? configure, params string[] args)
     {
-        var xvfb = Which("xvfb-run") ?? throw new InvalidOperationException(
-            "xvfb-run is not installed; the end-to-end tests need it (apt-get install xvfb xauth libgl1-mesa-dri).");
         Directory.CreateDirectory(ArtifactsDir);
         var scriptPath = Path.Combine(ArtifactsDir, name + ".script");
         File.WriteAllText(scriptPath, script);
-        var psi = new ProcessStartInfo(xvfb)
+
+        // Xvfb picks its own free display, so runs beside other test runs never race for a number, and
+        // nothing but the game's own exit decides the exit code (xvfb-run adds codes of its clean-up).
+        using var screen = VirtualScreen.Start(540, 960);
+        var psi = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1920x1200x24", .. command, "--script", scriptPath])
+        foreach (var a in (string[])[.. command.Skip(1), "--script", scriptPath])
         {
             psi.ArgumentList.Add(a);
         }
@@ -111,6 +113,8 @@ internal static class DesktopProcess
             psi.ArgumentList.Add(a);
         }
 
+        psi.Environment["DISPLAY"] = screen.Name;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
         psi.Environment["XDG_DATA_HOME"] = dataFolder;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         configure?.Invoke(psi);
@@ -123,7 +127,16 @@ internal static class DesktopProcess
             throw new TimeoutException($"The game did not finish its script within {timeout.TotalSeconds} s.");
         }
 
-        var output = stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult();
+        // Its pipes close with it; the bound only keeps a stray child holding them from hanging the run.
+        var streams = Task.WhenAll(stdout, stderr);
+#pragma warning disable RS0030 // A real process, outside any engine: a bounded wait for its output.
+        if (!streams.Wait(TimeSpan.FromSeconds(30)))
+        {
+            throw new TimeoutException("The game exited but its output did not close.");
+        }
+
+        var output = string.Concat(streams.Result);
+#pragma warning restore RS0030
         File.WriteAllText(Path.Combine(ArtifactsDir, name + ".log"), output);
         return (process.ExitCode, output);
     }

@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
+// The real window runs on the machine's clock: time away is stamped, and patience measured, in it.
+#pragma warning disable RS0030
+
 namespace Beltworks.EndToEnd.Tests;
 
 /// <summary>

@@ -95,6 +95,8 @@ public class PublishedBuildTests
             throw new TimeoutException($"{program} did not finish in 4 minutes.");
         }
 
+#pragma warning disable RS0030 // The process has exited, so its output streams are complete.
         return (process.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+#pragma warning restore RS0030
     }
 }

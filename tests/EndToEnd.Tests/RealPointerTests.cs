@@ -19,6 +19,7 @@ public class RealPointerTests
             // Drag down from line 2 toward the wheel, a warp a frame: the camera follows up the building.
             screen.MoveTo(270, 300);
             screen.Press();
+#pragma warning disable RS0030 // A person's drag paced in real time, for a window that runs on it.
             for (var i = 1; i <= 20; i++)
             {
                 Thread.Sleep(20);
@@ -26,6 +27,7 @@ public class RealPointerTests
             }
 
             Thread.Sleep(20);
+#pragma warning restore RS0030
             screen.Release();
 
             // Where the wheel and the sell box were, the view now shows the lines above them.
@@ -39,6 +41,7 @@ public class RealPointerTests
         }
     }
 
+#pragma warning disable RS0030 // The real window runs on real time, so patience is measured in it.
     private static PngImage WaitFor(VirtualScreen screen, System.Diagnostics.Process game, Func<PngImage, bool> done, string what, TimeSpan patience)
     {
         var deadline = Environment.TickCount64 + (long)patience.TotalMilliseconds;
@@ -58,6 +61,7 @@ public class RealPointerTests
         shot.Save(Path.Combine(DesktopProcess.ArtifactsDir, "pointer-timeout.png"));
         throw new Xunit.Sdk.XunitException($"waited {patience.TotalSeconds} s for {what}; see pointer-timeout.png");
     }
+#pragma warning restore RS0030
 
     // The Gold coin at the top left of the HUD, about 60 pixels across.
     private static bool HudDrawn(PngImage s) =>

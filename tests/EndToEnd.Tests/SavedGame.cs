@@ -62,7 +62,9 @@ internal sealed class SavedGame : IDisposable
             }
 
             // Left just now by the real clock, so the window starts with no time away to pay.
+#pragma warning disable RS0030 // The window reads the machine's clock, so the record is stamped with it.
             game.Player.LogoutTime = DateTime.UtcNow;
+#pragma warning restore RS0030
             PlayerClient.Instance!.Save();
         });
         if (!game.Level.IsCompleted())
@@ -74,16 +76,14 @@ internal sealed class SavedGame : IDisposable
     private void MoveTo(string levelName)
     {
         var row = AppAssetManager.Instance!.GetByTag<CsvDataTable<LevelData>>(AssetTag.CsvLogic.Levels)!.Rows[levelName]!.First;
-        Task? load = null;
-        Host.Invoke(() =>
-        {
-            Player.LevelId = row.Id;
-            load = LevelManager.Instance!.LoadLevel(row.Id);
-        });
-        if (!Host.RunUntil(() => load!.IsCompleted, 300) || !load!.IsCompletedSuccessfully)
-        {
-            throw new InvalidOperationException(levelName + " did not load.");
-        }
+        Host.RunUntilCompleted(
+            () =>
+            {
+                Player.LevelId = row.Id;
+                return LevelManager.Instance!.LoadLevel(row.Id);
+            },
+            "loading " + levelName,
+            300);
     }
 
     public void Dispose() => Host.Dispose();

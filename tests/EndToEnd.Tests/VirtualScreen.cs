@@ -44,7 +44,9 @@ internal sealed partial class VirtualScreen : IDisposable
         var server = Process.Start(psi)!;
         _ = server.StandardError.ReadToEndAsync();
         var line = server.StandardOutput.ReadLineAsync();
+#pragma warning disable RS0030 // A real X server, outside any engine: a bounded wait for its display number.
         if (!line.Wait(TimeSpan.FromSeconds(20)) || line.Result is not { Length: > 0 } number)
+#pragma warning restore RS0030
         {
             server.Kill();
             throw new InvalidOperationException("Xvfb did not start.");

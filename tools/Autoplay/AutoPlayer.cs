@@ -58,6 +58,12 @@ internal sealed partial class AutoPlayer
     /// <summary>Raised after each level with its result.</summary>
     public event Action<LevelResult>? LevelFinished;
 
+    /// <summary>Raised after each run of frames between two looks at the factory, with the number of frames.</summary>
+    public event Action<int>? Stepped;
+
+    /// <summary>Raised after each save the player's purchases make.</summary>
+    public event Action? Saved;
+
     /// <summary>Boots the game and plays level after level until one cannot be finished or left.</summary>
     /// <exception cref="InvalidOperationException">The game did not boot into a level.</exception>
     public void Run()
@@ -93,8 +99,42 @@ internal sealed partial class AutoPlayer
         _start = _game.Host.Time.RealtimeSinceStartupAsDouble;
     }
 
-    /// <summary>Plays the level on screen until it is complete or its time runs out.</summary>
-    public LevelResult PlayLevel()
+    /// <summary>
+    /// Plays for <paramref name="seconds"/> of simulated time from now, finishing levels and moving on
+    /// through the map as they complete; where the map offers no way on, the game just runs.
+    /// </summary>
+    /// <returns>The levels completed in that time.</returns>
+    public int PlayFor(double seconds)
+    {
+        var until = Elapsed + seconds;
+        var completed = 0;
+        while (Elapsed < until)
+        {
+            var result = PlayLevel(until);
+            _levels.Add(result);
+            if (!result.Completed)
+            {
+                break;
+            }
+
+            completed++;
+            LevelFinished?.Invoke(result);
+            if (!TravelToNextLevel())
+            {
+                var frames = Math.Max(1, (int)Math.Round(_options.DecisionSeconds * _options.FrameRate));
+                while (Elapsed < until)
+                {
+                    _game.Host.Step(frames);
+                    Stepped?.Invoke(frames);
+                }
+            }
+        }
+
+        return completed;
+    }
+
+    /// <summary>Plays the level on screen until it is complete or its time (or <paramref name="untilElapsed"/>) runs out.</summary>
+    public LevelResult PlayLevel(double untilElapsed = double.PositiveInfinity)
     {
         var level = _game.Level ?? throw new InvalidOperationException("No level is shown.");
         var factory = level.AssemblyLineFactory ?? throw new InvalidOperationException("The level has no factory.");
@@ -104,7 +144,7 @@ internal sealed partial class AutoPlayer
         var play = new LevelPlay(level, factory, player, Elapsed);
         _sessionStart = play.Started;
         var frames = Math.Max(1, (int)Math.Round(_options.DecisionSeconds * _options.FrameRate));
-        var limit = play.Started + (_options.MaxMinutesPerLevel * 60);
+        var limit = Math.Min(play.Started + (_options.MaxMinutesPerLevel * 60), untilElapsed);
         var nextSample = play.Started;
         var swipes = (_hand.Count, Failed: FailedSwipes, _hand.Pans);
         while (!factory.IsCompleted && Elapsed < limit)
@@ -119,6 +159,7 @@ internal sealed partial class AutoPlayer
             if (!factory.IsCompleted)
             {
                 _game.Host.Step(frames);
+                Stepped?.Invoke(frames);
             }
         }
 
@@ -265,5 +306,9 @@ internal sealed partial class AutoPlayer
         }
     }
 
-    private static void Save() => PlayerClient.Instance?.Save();
+    private void Save()
+    {
+        PlayerClient.Instance?.Save();
+        Saved?.Invoke();
+    }
 }

@@ -70,6 +70,12 @@ internal sealed record AutoplayOptions
     /// <summary>Where the game's log files go besides the console; none when empty.</summary>
     public string LogDirectory { get; init; } = "";
 
+    /// <summary>Game hours of the soak (play and breaks away); 0 plays levels instead.</summary>
+    public double SoakHours { get; init; }
+
+    /// <summary>Simulated minutes of play in each soak session.</summary>
+    public double SoakSessionMinutes { get; init; } = 45;
+
     /// <summary>The player's data folder (save record, preferences), kept after the run; a temporary one when empty.</summary>
     public string DataDirectory { get; init; } = "";
 

@@ -16,7 +16,9 @@ internal sealed class HeadlessGame : IDisposable
 {
     private readonly string? _ownedFolder;
 
-    public HeadlessGame(string assetsRoot, string? dataFolder = null, TimeSpan? frameTime = null, ILog? log = null, int randomSeed = 1)
+    /// <param name="startUtc">The clock's first time; a later start on the same data folder is a break away from the game.</param>
+    public HeadlessGame(string assetsRoot, string? dataFolder = null, TimeSpan? frameTime = null, ILog? log = null, int randomSeed = 1,
+        DateTime? startUtc = null)
     {
         if (dataFolder is null)
         {
@@ -31,6 +33,7 @@ internal sealed class HeadlessGame : IDisposable
             FrameTime = frameTime ?? TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60),
             Log = log,
             RandomSeed = randomSeed,
+            StartUtc = startUtc ?? new HeadlessHostOptions().StartUtc,
         });
         Host.Runtime.Services.Set<IAssetPackage>(new PreloadedAssetPackage(assetsRoot));
 

@@ -12,13 +12,17 @@ namespace Beltworks.Tools.Autoplay;
 /// dotnet run --project tools/Autoplay -- [--seed N | --seeds A-B [--jobs N] | --report] [--levels N] [--hands-off] [--swipe P]
 ///     [--swipe-only wheel|lines] [--aim best|random] [--buy payback|simple] [--no-boosters] [--no-ads] [--no-investors]
 ///     [--session MINUTES] [--away HOURS | --away H1-H2] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR] [--memory]
+/// dotnet run --project tools/Autoplay -- --soak HOURS [--session MINUTES] [--seed N] [--out DIR] [--data DIR]
 /// </code>
+/// The soak plays sessions with breaks away between them for that many game hours and reports the
+/// heap, the frame time, the records read and the errors logged.
 /// </summary>
 public static class Program
 {
     private const string Usage =
         "usage: autoplay [--seed N | --seeds A-B [--jobs N] | --report] [--levels N] [--hands-off] [--swipe 0..1] [--swipe-only wheel|lines] [--aim best|random] "
-        + "[--buy payback|simple] [--no-boosters] [--no-ads] [--no-investors] [--no-break] [--session MINUTES] [--away H | H1-H2] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR] [--memory]";
+        + "[--buy payback|simple] [--no-boosters] [--no-ads] [--no-investors] [--no-break] [--session MINUTES] [--away H | H1-H2] [--minutes M] [--fps N] [--out DIR] [--log DIR] [--data DIR] [--memory]"
+        + " | --soak HOURS [--session MINUTES]";
 
     public static async Task<int> Main(string[] args)
     {
@@ -43,6 +47,11 @@ public static class Program
         {
             LabRun.Report(line.Options.OutputDirectory);
             return 0;
+        }
+
+        if (line.Options.SoakHours > 0)
+        {
+            return Soak(line.Options);
         }
 
         return PlayOne(line.Options);
@@ -99,6 +108,38 @@ public static class Program
         }
 
         return log.Any(e => e.Level >= LogLevel.Error) || game.Host.Exceptions.Count > 0 ? 1 : 0;
+    }
+
+    private static int Soak(AutoplayOptions options)
+    {
+        using var gameLog = SerilogLog.Create(options.LogDirectory.Length > 0 ? options.LogDirectory : null);
+        var soak = new SoakOptions
+        {
+            TotalHours = options.SoakHours,
+            SessionMinutes = options.SoakSessionMinutes,
+            DataDirectory = options.DataDirectory,
+            Play = new SoakOptions().Play with { Seed = options.Seed },
+        };
+        var run = new SoakRun(FolderAssetPackage.DefaultRoot, soak, new WarningsOnly(gameLog));
+        run.Sampled += s => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{s.GameHours,6:0.00} h  session {s.Session,2}  level {s.Level,2}  heap {s.HeapBytes / 1048576.0,6:0.0} MB  frame {s.FrameMilliseconds,7:0.000} ms  behaviours {s.Behaviours}"));
+        var report = run.Run();
+        Console.WriteLine();
+        Console.Write(report.Summary());
+        foreach (var line in report.Errors.Concat(report.UnreadableRecords))
+        {
+            Console.Error.WriteLine(line);
+        }
+
+        if (options.OutputDirectory.Length > 0)
+        {
+            Directory.CreateDirectory(options.OutputDirectory);
+            File.WriteAllText(Path.Combine(options.OutputDirectory, "soak.csv"), report.Csv());
+            File.WriteAllText(Path.Combine(options.OutputDirectory, "soak.txt"), report.Summary());
+            Console.WriteLine("Wrote " + Path.GetFullPath(options.OutputDirectory));
+        }
+
+        return report.Errors.Count == 0 && report.UnreadableRecords.Count == 0 ? 0 : 1;
     }
 
     internal static string FontFile => Path.Combine(FolderAssetPackage.DefaultRoot, "fonts", "DejaVuSans-Bold.ttf");
@@ -166,7 +207,8 @@ public static class Program
                     "--no-ads" => o with { WatchAds = false },
                     "--no-investors" => o with { TakeInvestors = false },
                     "--no-break" => o with { BreakAfterLevel = false },
-                    "--session" => o with { SessionMinutes = Num(Next()) },
+                    "--session" => Session(o, Num(Next())),
+                    "--soak" => o with { SoakHours = Num(Next()) },
                     "--away" => Away(o, Next()),
                     "--fps" => o with { FrameRate = Int(Next()) },
                     "--out" => o with { OutputDirectory = Next() },
@@ -200,6 +242,9 @@ public static class Program
 
             return new CommandLine(o, lab, playerArgs) { ReportOnly = reportOnly };
         }
+
+        // Minutes a session lasts, for the breaks of one player and for the soak alike.
+        private static AutoplayOptions Session(AutoplayOptions o, double minutes) => o with { SessionMinutes = minutes, SoakSessionMinutes = minutes };
 
         private static AutoplayOptions Away(AutoplayOptions o, string value)
         {

@@ -45,6 +45,7 @@ public static class OggEncoder
             var errors = process.StandardError.ReadToEndAsync();
             process.StandardInput.BaseStream.Write(wav);
             process.StandardInput.Close();
+#pragma warning disable RS0030 // A tool outside any engine: it waits for the encoder it started.
             copy.GetAwaiter().GetResult();
             process.WaitForExit();
             if (process.ExitCode != 0)
@@ -52,6 +53,7 @@ public static class OggEncoder
                 throw new InvalidOperationException($"oggenc failed ({process.ExitCode}): {errors.GetAwaiter().GetResult()}");
             }
 
+#pragma warning restore RS0030
             return output.ToArray();
         }
     }

@@ -35,10 +35,7 @@ internal sealed class FactoryBenchWorld : IDisposable
         client.AddComponent<PlayerClient>(c => c.AutoSave = false);
         var manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate.Create(FactoryContent.Parts()));
         var id = assets.GetByTag<CsvDataTable<LevelData>>(AssetTag.CsvLogic.Levels)!.Rows[levelName]!.First.Id;
-        Task<Level>? load = null;
-        Host.Invoke(() => load = manager.LoadLevel(id, null));
-        Host.RunUntil(() => load!.IsCompleted, 100);
-        Level = load!.GetAwaiter().GetResult();
+        Level = Host.RunUntilCompleted(() => manager.LoadLevel(id, null), "loading " + levelName, 100);
         Host.Invoke(() =>
         {
             foreach (var line in Level.AssemblyLineFactory!.Lines)
@@ -125,6 +122,14 @@ internal sealed class FactoryBenchWorld : IDisposable
         manager.Load<CsvDataTable<BoosterData>>("csv_logic/boosters.csv", AssetTag.CsvLogic.Boosters);
         manager.Load<CsvDataTable<AdData>>("csv_logic/ads.csv", AssetTag.CsvLogic.Ads);
         manager.Load<SpriteSheet>("ag/items.ag", AssetTag.Texture.Items);
+
+        // The area backgrounds too: a file read still under way would make the level load's frame count
+        // depend on the disk.
+        foreach (var area in manager.GetByTag<CsvDataTable<AreaData>>(AssetTag.CsvLogic.Areas)!.Rows)
+        {
+            manager.Load<SpriteSheet>(area.First.SWF);
+        }
+
         return manager;
     }
 

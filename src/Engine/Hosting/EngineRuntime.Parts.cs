@@ -10,8 +10,12 @@ public sealed partial class EngineRuntime
     /// <summary>The tweens of this engine, stepped after the resumed waits.</summary>
     public TweenManager Tweens { get; private set; } = null!;
 
-    /// <summary>Stored preferences, read from the data folder on first use; saved on pause and quit.</summary>
-    public Preferences Preferences => _preferences ??= new Preferences(DataFolder.GetPath(Preferences.FileName), Log);
+    /// <summary>
+    /// Stored preferences, read from the data folder on first use, through the engine's
+    /// <see cref="IFileSystem"/> service when there is one (tests stand a failing disk in); saved on pause and quit.
+    /// </summary>
+    public Preferences Preferences => _preferences ??=
+        new Preferences(DataFolder.GetPath(Preferences.FileName), Log, Services.Get<IFileSystem>());
 
     partial void InitializeParts() => Tweens = new TweenManager(ReportException);
 

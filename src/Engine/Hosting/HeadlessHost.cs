@@ -8,7 +8,7 @@ namespace Beltworks.Engine.Hosting;
 /// Runs the engine with no window: a manual clock advanced by a fixed frame time, input fed by the caller
 /// (<see cref="BeforeFrame"/>), every frame exactly alike. For tests and tools.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed partial class HeadlessHost : IDisposable
 {
     private readonly string? _ownedFolder;
     private readonly List<Exception> _exceptions = [];
@@ -109,7 +109,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds; false if it still does not after <paramref name="maxFrames"/>.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    public bool RunUntil(Func<bool> condition, int maxFrames = DefaultWaitFrames)
     {
         for (var i = 0; i < maxFrames; i++)
         {

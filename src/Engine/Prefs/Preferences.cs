@@ -250,7 +250,9 @@ public sealed class Preferences
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or DecoderFallbackException)
+        // Text that is no UTF-8, or an escaped lone surrogate, only fails when a name or value is
+        // taken out (InvalidOperationException): it is as damaged as broken JSON.
+        catch (Exception e) when (e is JsonException or DecoderFallbackException or InvalidOperationException)
         {
             _values.Clear();
             var aside = KeepAside();

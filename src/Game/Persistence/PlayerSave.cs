@@ -75,9 +75,27 @@ public class PlayerSave : ISerializable, IGuid
     /// </summary>
     public IReadOnlyList<string> UnknownDates => _unknownDates;
 
+    /// <summary>Fills the record from its bytes; every time and count in them is checked here.</summary>
+    /// <exception cref="EndOfStreamException">The record is cut short.</exception>
+    /// <exception cref="InvalidDataException">A value is no value the game can hold (a time, a level, a step, a text length).</exception>
+    /// <exception cref="System.Runtime.Serialization.SerializationException">A slot list cannot be right.</exception>
+    /// <exception cref="ArgumentException">A slot's id is not a row of its table, or two slots share one.</exception>
     public void Read(BinaryReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
+        try
+        {
+            ReadFields(reader);
+        }
+        catch (Exception e) when (e is FormatException || (e is IOException && e is not EndOfStreamException))
+        {
+            // A text whose length prefix is no length.
+            throw new InvalidDataException("The record holds a text that cannot be read: " + e.Message, e);
+        }
+    }
+
+    private void ReadFields(BinaryReader reader)
+    {
         LevelId = reader.ReadInt32();
         ResourceAmounts.Read(reader);
         ResourceCapacities.Read(reader);
@@ -86,7 +104,13 @@ public class PlayerSave : ISerializable, IGuid
         BoostersPurchased.Read(reader);
         Ads.Read(reader);
         SlotList.Read(reader, Trades);
-        TutorialStep = (TutorialStep)reader.ReadInt32();
+        var step = reader.ReadInt32();
+        if (!Enum.IsDefined((TutorialStep)step))
+        {
+            throw new InvalidDataException("The tutorial step " + step + " is not a step of the tutorial.");
+        }
+
+        TutorialStep = (TutorialStep)step;
         LastSave = ReadDate(reader, nameof(LastSave));
         LogoutTime = ReadDate(reader, nameof(LogoutTime));
     }
@@ -111,7 +135,8 @@ public class PlayerSave : ISerializable, IGuid
     private DateTime ReadDate(BinaryReader reader, string field)
     {
         var text = reader.ReadString();
-        if (SaveDateText.TryParse(text, out var date))
+        // A time past the latest one is damage too: the game adds boosts and breaks to these.
+        if (SaveDateText.TryParse(text, out var date) && date <= RecordLimits.LatestTime)
         {
             return date;
         }

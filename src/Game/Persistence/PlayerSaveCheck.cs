@@ -42,7 +42,20 @@ internal static class PlayerSaveCheck
             RequireRow(levels, slot.LevelId, "level of an upgraded line");
         }
 
-        if (Table<ResourceData>(assets, AssetTag.CsvLogic.Resources) is not null)
+        // The trades come back as parcels after a break: their item and price resource must exist.
+        var items = Table<ItemData>(assets, AssetTag.CsvLogic.Items);
+        var resources = Table<ResourceData>(assets, AssetTag.CsvLogic.Resources);
+        foreach (var trade in save.Trades)
+        {
+            RequireRow(items, trade.ItemDataId, "traded item");
+            if (resources is not null && resources.Rows.GetRowByName(trade.SellResource) is null)
+            {
+                throw new InvalidDataException("The record's trade " + trade.Id.ToString(CultureInfo.InvariantCulture)
+                    + " is paid in '" + trade.SellResource + "', which is not a row of " + resources.Name + ".");
+            }
+        }
+
+        if (resources is not null)
         {
             CheckLedger(save, assets);
         }

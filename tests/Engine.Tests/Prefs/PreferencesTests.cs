@@ -40,15 +40,19 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("{\"player-id\": \"abc\", ")]
     [InlineData("[1, 2, 3]")]
     [InlineData("\u0001\u0002 not json")]
+    [InlineData("{\"a\":\"\u00FF\"}")]
+    [InlineData("{\"\u00C3\":1}")]
+    [InlineData("{\"player-id\":\"abc\",\"a\":\"\\ud800\"}")]
     public void A_damaged_file_reads_as_empty_is_kept_aside_and_is_replaced_on_save(string content)
     {
-        File.WriteAllText(FilePath, content, Encoding.UTF8);
+        // Latin-1 writes each character as the one byte of its code: 0xFF and a lone 0xC3 are no UTF-8.
+        File.WriteAllText(FilePath, content, Encoding.Latin1);
 
         var prefs = Open();
 
         Assert.False(prefs.HasKey("player-id"));
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("damaged"));
-        Assert.Equal(content, File.ReadAllText(FilePath + ".damaged"));
+        Assert.Equal(Encoding.Latin1.GetBytes(content), File.ReadAllBytes(FilePath + ".damaged"));
         Assert.False(File.Exists(FilePath));
 
         prefs.SetString("player-id", "new");

@@ -121,24 +121,23 @@ public sealed class WaitTests : IDisposable
         var mainThread = Environment.CurrentManagedThreadId;
         int? resumedOn = null;
         var resumedInFrame = false;
-        var started = new SemaphoreSlim(0);
+        var done = new TaskCompletionSource();
         Run(async () =>
         {
-            await Task.Run(() => started.Release());
+            await done.Task;
             resumedOn = Environment.CurrentManagedThreadId;
             resumedInFrame = _host.Runtime.InFrame;
         });
 
-        // Real threads: the frames spin until the pool thread has run, with no clock involved.
-        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
-        // Frames are cheap; under load the pool thread may need far more of them than a fixed count.
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (resumedOn is null && DateTime.UtcNow < deadline)
-        {
-            _host.Step();
-        }
+        // Completing the task on another thread posts the rest of the method to the main thread's context
+        // before SetResult returns; once that thread has ended, the next frame must run it.
+        var other = new Thread(() => done.SetResult());
+        other.Start();
+        other.Join();
+        Assert.Null(resumedOn);
 
-        Assert.NotNull(resumedOn);
+        _host.Step();
+
         Assert.Equal(mainThread, resumedOn);
         Assert.True(resumedInFrame);
     }

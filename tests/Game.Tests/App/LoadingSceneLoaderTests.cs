@@ -129,6 +129,8 @@ public sealed class LoadingSceneLoaderTests : IDisposable
 
     [Theory]
     [InlineData("damaged", "{\"player-id\": \"")]
+    [InlineData("no UTF-8", "{\"player-id\":\"\u00FF\"}")]
+    [InlineData("lone surrogate", "{\"\\ud800\":1}")]
     [InlineData("empty", "")]
     [InlineData("missing", null)]
     public void Without_a_usable_id_in_the_preferences_the_one_stored_player_resumes(string prefs, string? content)
@@ -137,7 +139,8 @@ public sealed class LoadingSceneLoaderTests : IDisposable
         File.Delete(PrefsPath);
         if (content is not null)
         {
-            File.WriteAllText(PrefsPath, content);
+            // One byte per character, so 0xFF stays a byte that is no UTF-8.
+            File.WriteAllText(PrefsPath, content, System.Text.Encoding.Latin1);
         }
 
         using var world = new BootWorld(_dataFolder);

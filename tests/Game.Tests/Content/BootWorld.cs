@@ -14,8 +14,6 @@ namespace Beltworks.Game.Tests.Content;
 /// </summary>
 internal sealed class BootWorld : IDisposable
 {
-    private static readonly Lazy<Dictionary<string, byte[]>> ShippedFiles = new(ReadShippedFiles);
-
     /// <param name="disk">The disk the save store writes through; the machine's own when null.</param>
     public BootWorld(string? dataFolder = null, Engine.Prefs.IFileSystem? disk = null)
     {
@@ -29,17 +27,12 @@ internal sealed class BootWorld : IDisposable
             Host.Runtime.Services.Set(disk);
         }
 
-        foreach (var (address, bytes) in ShippedFiles.Value)
-        {
-            Package.Files[address] = bytes;
-        }
-
         Host.Runtime.Services.Set<IAssetPackage>(Package);
     }
 
     public HeadlessHost Host { get; }
 
-    public FakePackage Package { get; } = new();
+    public FakePackage Package { get; } = ShippedAssets.Package();
 
     public SceneManager Scenes => Host.Scenes;
 
@@ -69,29 +62,4 @@ internal sealed class BootWorld : IDisposable
         Host.RunUntil(() => ActiveScene?.Name == scene, maxFrames);
 
     public void Dispose() => Host.Dispose();
-
-    private static Dictionary<string, byte[]> ReadShippedFiles()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Beltworks.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        var assets = Path.Combine(dir?.FullName ?? throw new InvalidOperationException("No repository root."), "assets");
-        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var folder in new[] { "csv", "csv_logic", "ag", "settings" })
-        {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(assets, folder)))
-            {
-                if (file.EndsWith(".csv", StringComparison.Ordinal) || file.EndsWith(".ag", StringComparison.Ordinal)
-                    || file.EndsWith(".json", StringComparison.Ordinal))
-                {
-                    files[folder + "/" + Path.GetFileName(file)] = File.ReadAllBytes(file);
-                }
-            }
-        }
-
-        return files;
-    }
 }

@@ -14,7 +14,7 @@ public sealed class FactoryContentTests(FlowTables tables) : IClassFixture<FlowT
     [Theory]
     [InlineData("Level1", new[] { "Processing", "Heating", "Pressing" })]
     [InlineData("Level7", null)]
-    public async Task LevelBuiltFromTheContentRunsItsLines(string levelName, string[]? machines)
+    public void LevelBuiltFromTheContentRunsItsLines(string levelName, string[]? machines)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = TimeSpan.FromSeconds(0.02) });
         host.Runtime.MakeCurrent();
@@ -26,10 +26,7 @@ public sealed class FactoryContentTests(FlowTables tables) : IClassFixture<FlowT
         client.AddComponent<PlayerClient>();
         var manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate.Create(FactoryContent.Parts()));
         var row = assets.GetByTag<Beltworks.Data.Csv.CsvDataTable<LevelData>>(Beltworks.App.Assets.AssetTag.CsvLogic.Levels)!.Rows[levelName]!.First;
-        Task<Level>? load = null;
-        host.Invoke(() => load = manager.LoadLevel(row.Id, null));
-        host.RunUntil(() => load!.IsCompleted, 100);
-        var level = await load!;
+        var level = host.RunUntilCompleted(() => manager.LoadLevel(row.Id, null), "loading " + levelName, 100);
         var lines = level.AssemblyLineFactory!.Lines;
         Assert.Equal(row.AssemblyLinesCount, lines.Count);
         host.Invoke(() =>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Beltworks.Data.Schema;
+using Beltworks.Engine.Physics;
+using Beltworks.Engine.Rendering;
 using Beltworks.Game.Tests.Logic.Factory;
 using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
@@ -93,6 +95,33 @@ public sealed class FactoryPhysicsTests(FlowTables tables) : IClassFixture<FlowT
             };
         }
 
+        // Where each parcel was in the frame before it was sold: every sale is seen, and at the sell box. A parcel
+        // sold on the way (by another trigger, or in the step it drops) is a fault.
+        var sellBox = SellBoxArea(rig);
+        var lastSeen = new Dictionary<WrappedItem, Vector2>();
+        var soldElsewhere = new List<Vector2>();
+        var salesSeen = 0;
+        void Watch()
+        {
+            foreach (var (parcel, at) in lastSeen.Where(p => p.Key.Pooled).ToList())
+            {
+                salesSeen++;
+                if (!sellBox.Contains(at))
+                {
+                    soldElsewhere.Add(at);
+                }
+
+                lastSeen.Remove(parcel);
+            }
+
+            foreach (var parcel in rig.LiveParcels)
+            {
+                lastSeen[parcel] = new Vector2(parcel.Transform.Position.X, parcel.Transform.Position.Y);
+            }
+        }
+
+        rig.Host.BeforeFrame += _ => Watch();
+
         var before = rig.Gold;
         rig.Host.RunFor(20);
 
@@ -105,6 +134,9 @@ public sealed class FactoryPhysicsTests(FlowTables tables) : IClassFixture<FlowT
         var done = rig.Host.RunUntil(() => !rig.LiveItems.Any() && rig.Dropper.QueuedCount == 0 && !rig.LiveParcels.Any(), 60 * 600);
         Assert.True(done, "every parcel reaches the sell box; left: " + string.Join(" ", rig.LiveParcels.Select(p => p.Transform.Position)));
         Assert.True(count >= 20);
+        Watch();
+        Assert.True(soldElsewhere.Count == 0, "sold away from the sell box at " + string.Join(" ", soldElsewhere));
+        Assert.Equal(count, salesSeen);
         // Parcels sell in another order than they were made, and float sums depend on the order: equal to the last bits.
         Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
         Assert.Empty(rig.Host.Exceptions);
@@ -283,5 +315,14 @@ public sealed class FactoryPhysicsTests(FlowTables tables) : IClassFixture<FlowT
         Assert.Equal(pooled, most);
         Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
         Assert.Empty(rig.Host.Exceptions);
+    }
+
+    // The sell box's trigger in world space, grown by about a parcel: a parcel is sold in the step it reaches it.
+    private static RectF SellBoxArea(FactoryRig rig)
+    {
+        var box = rig.Wharehouse.GetComponentsInChildren<BoxCollider2D>().Single(c => c.GameObject.Tag == WrappedItem.SellBoxTag);
+        var centre = new Vector2(box.Transform.Position.X, box.Transform.Position.Y) + box.Offset;
+        const float Margin = 0.75f;
+        return new RectF(centre.X - (box.Size.X / 2) - Margin, centre.Y - (box.Size.Y / 2) - Margin, box.Size.X + (2 * Margin), box.Size.Y + (2 * Margin));
     }
 }

@@ -28,13 +28,9 @@ public sealed class FactoryRig : IDisposable
         client.AddComponent<PlayerClient>();
         var manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate.Create(FactoryContent.Parts()));
         var id = Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[levelName]!.First.Id;
-        Task<Level>? load = null;
-        Host.Invoke(() => load = manager.LoadLevel(id, null));
-        Host.RunUntil(() => load!.IsCompleted, 100);
-        Assert.True(load!.IsCompleted, "the level did not load within 100 frames");
-        Level = load.GetAwaiter().GetResult();
+        Level = Host.RunUntilCompleted(() => manager.LoadLevel(id, null), "loading " + levelName, 100);
 
-        // The level's parts start (pools fill) in the frame after it is built.
+        // With every asset at hand the load ends before a frame; the level's parts start in the next one.
         Host.Step();
         Host.Invoke(() =>
         {

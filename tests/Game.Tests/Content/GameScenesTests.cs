@@ -183,6 +183,7 @@ public sealed class GameScenesTests : IDisposable
         Assert.True(_world.RunUntilActive(GameScenes.Game));
 
         Assert.Equal([GameScenes.Loading, GameScenes.Game], changes);
+        Assert.Equal([GameScenes.Boot, GameScenes.Loading, GameScenes.Game], _world.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Same(game, _world.Scenes.GetSceneByName(GameScenes.Game));
         Assert.Same(level, _world.Scenes.FindAnyObjectByType<Level>(includeInactive: true));
         Assert.Contains("Loading Game scene...True", _world.Host.Log.TextsAt(LogLevel.Message));

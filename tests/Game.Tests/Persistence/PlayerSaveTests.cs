@@ -152,6 +152,20 @@ public sealed class PlayerSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_record_whose_trade_is_paid_in_a_resource_the_tables_lack_is_refused_and_its_backup_stands_in()
+    {
+        var player = _world.Service.Create();
+        player.Trades.Add(new Beltworks.Persistence.Slots.TradeSlot(1) { SellResource = "Rubies", SellCost = new IdleNumber(5, 0) });
+        _world.Service.Save(player);
+
+        var loaded = _world.Service.Load(player.Id)!;
+
+        Assert.Empty(loaded.Trades);
+        Assert.Contains(_world.Host.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Warning
+            && e.Text.Contains("'Rubies'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Create_writes_a_record_at_once_and_Load_of_an_unknown_id_answers_nothing()
     {
         var player = _world.Service.Create();

@@ -6,6 +6,7 @@ using Beltworks.Engine.Assets;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
+using Beltworks.Game.Tests.App.Assets;
 using Beltworks.UI;
 
 namespace Beltworks.Game.Tests.UI;
@@ -119,10 +120,9 @@ public sealed class BackgroundTests : IDisposable
 
     private static (AppAssetManager Assets, SpriteSheetAssetProvider Sheets) AreaAssets()
     {
-        var folder = Path.Combine(RepoRoot(), "assets");
-        var package = new FolderAssetPackage(folder);
+        var package = ShippedAssets.Package();
         var manager = new AppAssetManager();
-        manager.Init(folder);
+        manager.Init(ShippedAssets.Folder);
         var tables = new CsvDataTableAssetProvider(package, static (_, _) => new TaskCompletionSource().Task);
         manager.RegisterProvider(typeof(CsvDataTable<>), tables);
         var sheets = new SpriteSheetAssetProvider(package, static (_, _) => new TaskCompletionSource().Task);
@@ -132,16 +132,5 @@ public sealed class BackgroundTests : IDisposable
         // Loaded ahead, so the background's own load finishes at once.
         manager.Load<SpriteSheet>("ag/area2.ag");
         return (manager, sheets);
-    }
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Beltworks.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new InvalidOperationException("Repository root not found.");
     }
 }

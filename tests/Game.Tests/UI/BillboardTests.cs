@@ -86,11 +86,8 @@ public sealed class BillboardTests(FlowTables tables) : IClassFixture<FlowTables
         Assert.Equal((first, second, 2), (background.BgImage.Color, background.RayImages[0].Color, background.Turn));
 
         // A level that is already complete when it loads flashes at once.
-        Task<Level>? reload = null;
-        rig.Host.Invoke(() => reload = LevelManager.Instance!.LoadLevel(data.Id));
-        Assert.True(rig.Host.RunUntil(() => reload!.IsCompleted, 60));
+        rig.Host.RunUntilCompleted(() => LevelManager.Instance!.LoadLevel(data.Id), "reloading the complete level", 60);
         var again = rig.Host.Scenes.FindAnyObjectByType<Level>()!.CardBoard!.Background!;
-        Assert.True(reload!.IsCompletedSuccessfully);
         Assert.True(again.IsFlashing);
         Assert.Equal((second, first), (again.BgImage!.Color, again.RayImages[0].Color));
     }

@@ -175,15 +175,15 @@ public sealed class MapScreenTests : IDisposable
     {
         var manager = LevelManager.Instance!;
         var row = FactoryTables.Get<LevelData>(AssetTag.CsvLogic.Levels).Rows[name]!.First;
-        Task? load = null;
-        _game.Host.Invoke(() =>
-        {
-            SceneState.Instance!.SetState(SceneStateE.Level);
-            Player.LevelId = row.Id;
-            load = manager.LoadLevel(row.Id);
-        });
-        Assert.True(_game.Host.RunUntil(() => load!.IsCompleted, 60));
-        Assert.True(load!.IsCompletedSuccessfully);
+        _game.Host.RunUntilCompleted(
+            () =>
+            {
+                SceneState.Instance!.SetState(SceneStateE.Level);
+                Player.LevelId = row.Id;
+                return manager.LoadLevel(row.Id);
+            },
+            "loading " + row.Name,
+            60);
     }
 
     private void RunTravel()

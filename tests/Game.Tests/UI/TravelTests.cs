@@ -97,7 +97,7 @@ public sealed class TravelTests : IDisposable
         });
 
         Assert.True(second!.IsCompletedSuccessfully);
-        Assert.True(_rig.Host.RunUntil(() => first!.IsCompleted, 600));
+        _rig.Host.RunUntilCompleted(first!, "the first travel", 600);
         Assert.Equal(_rig.LevelId("Level2"), _rig.Player.LevelId);
         Assert.Single(_rig.Host.Scenes.FindObjectsByType<Level>());
     }

@@ -13,13 +13,22 @@ public sealed class PhysicalFileSystem : IFileSystem
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
+    /// <exception cref="IOException">The disk refused the file or its bytes, a file too large for it included.</exception>
     public void WriteNewDurably(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 16 * 1024);
-        stream.Write(bytes);
+        try
+        {
+            using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 16 * 1024);
+            stream.Write(bytes);
 
-        // A rename must never reach the disk before the bytes it publishes.
-        stream.Flush(flushToDisk: true);
+            // A rename must never reach the disk before the bytes it publishes.
+            stream.Flush(flushToDisk: true);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // A write the file system calls too large (EFBIG) surfaces as an argument error; it is the disk's no.
+            throw new IOException("File too large: " + path, e);
+        }
     }
 
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);

@@ -8,7 +8,9 @@ public static class AssetLoadTimeout
     public static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(3000);
 
     /// <summary>Wall-clock time, for code that runs outside an engine.</summary>
+#pragma warning disable RS0030 // Only providers built outside an engine use it; the game passes the engine's real-time wait.
     public static AssetLoadDelay RealTime { get; } = Task.Delay;
+#pragma warning restore RS0030
 
     /// <summary>The engine's real-time wait: the timer runs on the engine's frames, so a headless host controls it.</summary>
     public static AssetLoadDelay RealTimeOf(WaitFactory waits)

@@ -38,7 +38,9 @@ internal static class AssetLoadWaiter
             throw new AssetLoadTimeoutException(requestedType, address);
         }
 
+#pragma warning disable RS0030 // The task has completed by now: this only unwraps its result or its exception.
         return task.GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 
     private static bool WaitFor(Task task, TimeSpan limit)

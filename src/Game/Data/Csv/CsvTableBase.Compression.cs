@@ -12,6 +12,12 @@ public abstract partial class CsvTableBase
     // Larger windows than this are never written by us and would let a hostile header allocate gigabytes.
     private const int MaxDictionarySize = 1 << 26;
 
+    /// <summary>
+    /// The longest text a compressed table may declare: far above any table of the game (tens of
+    /// kilobytes), low enough that a few bytes claiming more cannot cost the game its memory.
+    /// </summary>
+    public const int MaxTextLength = 2 << 20;
+
     private static readonly int s_dictionarySize = 0x40000;
     private static readonly bool s_endOfStream = false;
     private static readonly byte[] s_signature = [0x5D, 0x00, 0x00, 0x04, 0x00];
@@ -99,8 +105,23 @@ public abstract partial class CsvTableBase
         }
     }
 
+    /// <summary>The decoded text in memory, as long as it really is.</summary>
     /// <exception cref="InvalidDataException">The header is short or lies, or the data is corrupted.</exception>
     protected static MemoryStream DecompressInternal(Stream stream)
+    {
+        using var text = OpenDecoded(stream);
+        var output = new MemoryStream();
+        text.CopyTo(output);
+        output.Position = 0;
+        return output;
+    }
+
+    /// <summary>
+    /// The rest of <paramref name="stream"/> decoded as it is read. Its header is checked at once
+    /// (a length past <see cref="MaxTextLength"/> included); the data when the text ends.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The header is short or lies, or the data is corrupted.</exception>
+    protected static Stream OpenDecoded(Stream stream)
     {
         var properties = new byte[5];
         var lengthBytes = new byte[4];
@@ -117,6 +138,11 @@ public abstract partial class CsvTableBase
             throw new InvalidDataException("Stream has an invalid header.");
         }
 
+        if (length > MaxTextLength)
+        {
+            throw new InvalidDataException("Stream says it holds " + length + " bytes of text; no table is longer than " + MaxTextLength + ".");
+        }
+
         // The coder wants to know how much input there is; a stream of unknown length is copied first.
         var input = stream;
         if (!stream.CanSeek)
@@ -126,56 +152,13 @@ public abstract partial class CsvTableBase
             input.Position = 0;
         }
 
-        var start = input.Position;
-        var remaining = input.Length - start;
-        if (length == 0 && remaining <= RangeCoderFlushSize)
+        if (length == 0 && input.Length - input.Position <= RangeCoderFlushSize)
         {
             // An empty text without end marker is only the coder's flush: nothing to decode.
             return new MemoryStream();
         }
 
-        var output = Decode(properties, input, remaining, length);
-        if (output.Length != length)
-        {
-            // An early end marker, or data that runs out.
-            throw new InvalidDataException("Compressed data is shorter than its header says.");
-        }
-
-        // Our tables carry no end marker, but standard LZMA tools write one, even when the length is
-        // known. Bytes left after the declared length are accepted only when they are exactly that
-        // marker: decoding again with room for one more byte must stop at the length, having used
-        // every byte. A payload longer than declared, or anything else after it, is refused.
-        if (input.Position != input.Length)
-        {
-            input.Position = start;
-            output.Dispose();
-            output = Decode(properties, input, remaining, (long)length + 1);
-            if (output.Length != length || input.Position != input.Length)
-            {
-                throw new InvalidDataException("Compressed data does not match the length in its header.");
-            }
-        }
-
-        output.Position = 0;
-        return output;
-    }
-
-    private static MemoryStream Decode(byte[] properties, Stream input, long inputSize, long outputSize)
-    {
-        var output = new MemoryStream((int)Math.Min(outputSize, (inputSize * 8) + 1024));
-        try
-        {
-            var decoder = new Decoder();
-            decoder.SetDecoderProperties(properties);
-            decoder.Code(input, output, inputSize, outputSize, null);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            output.Dispose();
-            throw new InvalidDataException("Compressed data is corrupted or shorter than its header says.", e);
-        }
-
-        return output;
+        return new LzmaTextStream(properties, input, length);
     }
 
     protected static MemoryStream CompressInternal(Stream stream)

@@ -100,7 +100,7 @@ public abstract partial class CsvTableBase : IDisposable
                 CsvTableCompression.Uncompressed => false,
                 _ => IsCompressed(stream),
             };
-            using var text = compressed ? DecompressInternal(stream) : stream;
+            using var text = compressed ? OpenDecoded(stream) : stream;
             if (text.CanSeek)
             {
                 text.Seek(0, SeekOrigin.Begin);

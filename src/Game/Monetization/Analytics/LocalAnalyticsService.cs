@@ -49,7 +49,8 @@ public sealed class LocalAnalyticsService : IAnalyticsService
             file.Write(line);
             file.Flush(flushToDisk: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        // A write the file system calls too large (EFBIG) surfaces as an argument error.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentOutOfRangeException)
         {
             _log.Warning("The analytics event '" + name + "' could not be written to " + Path + ": " + e.Message);
         }

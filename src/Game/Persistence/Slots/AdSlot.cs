@@ -16,10 +16,17 @@ public class AdSlot : Slot
 
     public DateTime EndTime { get; set; }
 
+    /// <exception cref="InvalidDataException">The stored end time is no time the game can hold.</exception>
     public override void TmpRead(BinaryReader reader)
     {
         base.TmpRead(reader);
-        EndTime = TimeUtils.FromUnixTimestampMS(reader.ReadInt64());
+        var ms = reader.ReadInt64();
+        if (ms < RecordLimits.EarliestUnixMS || ms > RecordLimits.LatestUnixMS)
+        {
+            throw new InvalidDataException("The ad boost " + Id + " ends " + ms + " ms after 1970, which is no time the game can hold.");
+        }
+
+        EndTime = TimeUtils.FromUnixTimestampMS(ms);
     }
 
     public override void TmpWrite(BinaryWriter writer)

@@ -21,12 +21,17 @@ public class AssemblyLineUpgradedSlot : Slot
 
     public int UpgradeLevel { get; set; }
 
+    /// <exception cref="InvalidDataException">The stored upgrade level is negative or beyond any reachable level.</exception>
     public override void TmpRead(BinaryReader reader)
     {
         base.TmpRead(reader);
         LineId = reader.ReadInt32();
         LevelId = reader.ReadInt32();
         UpgradeLevel = reader.ReadInt32();
+        if (UpgradeLevel is < 0 or > RecordLimits.MaxUpgradeLevel)
+        {
+            throw new InvalidDataException("The upgrade level " + UpgradeLevel + " of line " + LineId + " is no level a line can reach.");
+        }
     }
 
     public override void TmpWrite(BinaryWriter writer)

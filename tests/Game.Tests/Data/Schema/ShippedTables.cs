@@ -1,7 +1,7 @@
 using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
-using Beltworks.Engine.Assets;
+using Beltworks.Game.Tests.App.Assets;
 
 namespace Beltworks.Game.Tests.Data.Schema;
 
@@ -11,41 +11,44 @@ namespace Beltworks.Game.Tests.Data.Schema;
 /// </summary>
 public sealed class ShippedTables : IAsyncLifetime
 {
+    /// <summary>The client tables of the boot step, each tagged with its path.</summary>
+    public static readonly IReadOnlyList<(string Path, Type Row, string Tag)> BootTables =
+    [
+        (AssetTag.Csv.Texts, typeof(TextData), AssetTag.Csv.Texts),
+        (AssetTag.Csv.Hints, typeof(HintData), AssetTag.Csv.Hints),
+        (AssetTag.Csv.ClientGlobals, typeof(ClientGlobalData), AssetTag.Csv.ClientGlobals),
+    ];
+
+    /// <summary>The logic tables of the loading step; only the level table's file differs from its tag.</summary>
+    public static readonly IReadOnlyList<(string Path, Type Row, string Tag)> LoadingTables =
+    [
+        ("csv_logic/assembly_lines.csv", typeof(AssemblyLineData), AssetTag.CsvLogic.AssemblyLines),
+        ("csv_logic/globals.csv", typeof(GlobalData), AssetTag.CsvLogic.Globals),
+        ("csv_logic/items.csv", typeof(ItemData), AssetTag.CsvLogic.Items),
+        ("csv_logic/resources.csv", typeof(ResourceData), AssetTag.CsvLogic.Resources),
+        ("csv_logic/upgrade_stars.csv", typeof(UpgradeStarData), AssetTag.CsvLogic.UpgradeStars),
+        ("csv_logic/factories.csv", typeof(LevelData), AssetTag.CsvLogic.Levels),
+        ("csv_logic/areas.csv", typeof(AreaData), AssetTag.CsvLogic.Areas),
+        ("csv_logic/boosters.csv", typeof(BoosterData), AssetTag.CsvLogic.Boosters),
+        ("csv_logic/ads.csv", typeof(AdData), AssetTag.CsvLogic.Ads),
+    ];
+
     public async Task InitializeAsync()
     {
-        RepoRoot = FindRepoRoot();
+        RepoRoot = ShippedAssets.RepoRoot;
         var manager = new AppAssetManager();
-        manager.Init(Path.Combine(RepoRoot, "assets"));
+        manager.Init(ShippedAssets.Folder);
 
-        // A load timer that never fires: the files are local and the test must not wait on real time.
-        var provider = new CsvDataTableAssetProvider(
-            new FolderAssetPackage(Path.Combine(RepoRoot, "assets")), static (_, _) => new TaskCompletionSource().Task);
+        // Fetches that have finished when they return: the loads below, started together as the game
+        // starts them, then complete one after another on this thread instead of racing on the pool.
+        // The load timer never fires, so nothing waits on real time.
+        var provider = new CsvDataTableAssetProvider(ShippedAssets.Package(), static (_, _) => new TaskCompletionSource().Task);
         manager.RegisterProvider(typeof(CsvDataTable<>), provider);
         manager.RegisterProvider(typeof(CsvDataTableCollection), provider);
 
-        // Boot step: the client tables, each tagged with its path.
-        var boot = new[]
-        {
-            manager.LoadAsync(AssetTag.Csv.Texts, typeof(CsvDataTable<TextData>), AssetTag.Csv.Texts),
-            manager.LoadAsync(AssetTag.Csv.Hints, typeof(CsvDataTable<HintData>), AssetTag.Csv.Hints),
-            manager.LoadAsync(AssetTag.Csv.ClientGlobals, typeof(CsvDataTable<ClientGlobalData>), AssetTag.Csv.ClientGlobals),
-        };
-        await Task.WhenAll(boot);
-
-        // Loading step: the nine logic tables at once; only the level table's file differs from its tag.
-        var loading = new[]
-        {
-            manager.LoadAsync("csv_logic/assembly_lines.csv", typeof(CsvDataTable<AssemblyLineData>), AssetTag.CsvLogic.AssemblyLines),
-            manager.LoadAsync("csv_logic/globals.csv", typeof(CsvDataTable<GlobalData>), AssetTag.CsvLogic.Globals),
-            manager.LoadAsync("csv_logic/items.csv", typeof(CsvDataTable<ItemData>), AssetTag.CsvLogic.Items),
-            manager.LoadAsync("csv_logic/resources.csv", typeof(CsvDataTable<ResourceData>), AssetTag.CsvLogic.Resources),
-            manager.LoadAsync("csv_logic/upgrade_stars.csv", typeof(CsvDataTable<UpgradeStarData>), AssetTag.CsvLogic.UpgradeStars),
-            manager.LoadAsync("csv_logic/factories.csv", typeof(CsvDataTable<LevelData>), AssetTag.CsvLogic.Levels),
-            manager.LoadAsync("csv_logic/areas.csv", typeof(CsvDataTable<AreaData>), AssetTag.CsvLogic.Areas),
-            manager.LoadAsync("csv_logic/boosters.csv", typeof(CsvDataTable<BoosterData>), AssetTag.CsvLogic.Boosters),
-            manager.LoadAsync("csv_logic/ads.csv", typeof(CsvDataTable<AdData>), AssetTag.CsvLogic.Ads),
-        };
-        await Task.WhenAll(loading);
+        // Boot step, then loading step: each step's tables are asked for at once, as the game does.
+        await Task.WhenAll(BootTables.Select(t => manager.LoadAsync(t.Path, typeof(CsvDataTable<>).MakeGenericType(t.Row), t.Tag)));
+        await Task.WhenAll(LoadingTables.Select(t => manager.LoadAsync(t.Path, typeof(CsvDataTable<>).MakeGenericType(t.Row), t.Tag)));
 
         Texts = Fetch<TextData>(manager, AssetTag.Csv.Texts);
         Hints = Fetch<HintData>(manager, AssetTag.Csv.Hints);
@@ -98,15 +101,4 @@ public sealed class ShippedTables : IAsyncLifetime
     private static CsvDataTable<T> Fetch<T>(AppAssetManager manager, string tag)
         where T : CsvData =>
         manager.GetByTag<CsvDataTable<T>>(tag) ?? throw new InvalidOperationException("Nothing under the tag " + tag);
-
-    private static string FindRepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Beltworks.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new InvalidOperationException("Repository root not found above " + AppContext.BaseDirectory);
-    }
 }

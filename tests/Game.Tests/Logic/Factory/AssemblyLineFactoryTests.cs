@@ -55,7 +55,11 @@ public sealed class AssemblyLineFactoryTests : IDisposable
             [typeof(Beltworks.Logic.Factory.AssemblyLineStatsComponent), typeof(Beltworks.Logic.Progression.Upgradable), typeof(Beltworks.Logic.Progression.Unlocker)],
             line.Components.Select(c => c.GetType()));
         Assert.All(line.Components, c => Assert.Same(line, c.AssemblyLine));
+
+        // What only each component's second phase sets, first to last.
         Assert.Equal(1f, line.Stats!.BaseStats.SpeedScale);
+        Assert.NotNull(line.Upgradable!.UpgradableStars.NextStarData);
+        Assert.True(line.Unlocker!.CanBeUnlocked, "the first line needs no other line");
     }
 
     [Fact]
@@ -93,12 +97,13 @@ public sealed class AssemblyLineFactoryTests : IDisposable
             UpgradeTo(line, max - 1);
         }
 
-        var reloaded = _world.Load("Level1");
+        // Heard from the moment the new factory exists, so that a raise during the load counts.
         var completed = 0;
-        reloaded.AssemblyLineFactory!.FactoryCompleted += () => completed++;
+        _world.FactoryBuilt += f => f.FactoryCompleted += () => completed++;
+        var reloaded = _world.Load("Level1");
         _world.Host.Step(3);
 
-        Assert.True(reloaded.AssemblyLineFactory.IsCompleted);
+        Assert.True(reloaded.AssemblyLineFactory!.IsCompleted);
         Assert.Equal(0, completed);
     }
 

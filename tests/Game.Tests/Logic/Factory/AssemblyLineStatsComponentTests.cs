@@ -8,9 +8,11 @@ public sealed class AssemblyLineStatsComponentTests
     [Theory]
     [InlineData(1f, 0f, 0f, 0f, float.MaxValue, 1f)]
     [InlineData(1f, 0.5f, 20f, 1f, 6f, 1.7f)]
+    [InlineData(2f, 0.5f, 50f, 0f, float.MaxValue, 3.5f)] // the percentage is of the base speed
     [InlineData(5f, 2f, 50f, 1f, 6f, 6f)] // clamped above
     [InlineData(0.2f, 0f, 0f, 1f, 6f, 1f)] // clamped below
     [InlineData(3f, 0f, 0f, 6f, 6f, 6f)] // a floor equal to the ceiling pins the result
+    [InlineData(5f, 0f, 0f, 6f, 4f, 6f)] // crossed clamps: the floor wins
     public void Speed_scale_adds_its_modifiers_then_clamps(float s, float add, float multPc, float min, float max, float expected) =>
         Assert.Equal(expected, AssemblyLineStatsComponent.EffectiveSpeedScale(s, add, multPc, min, max), 5);
 

@@ -5,6 +5,7 @@ using Beltworks.Data.Schema;
 using Beltworks.Engine.Assets;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Scenes;
+using Beltworks.Game.Tests.App.Assets;
 using Beltworks.Game.Tests.Persistence;
 using Beltworks.Logic.Factory;
 using Beltworks.Logic.Progression;
@@ -61,6 +62,9 @@ internal sealed class FactoryWorld : IDisposable
 
     public int LinesBuilt { get; private set; }
 
+    /// <summary>Raised when the level template builds a factory, before the level loads its lines into it.</summary>
+    public event Action<AssemblyLineFactory>? FactoryBuilt;
+
     public CsvDataTable<T> Table<T>(string tag)
         where T : CsvData => Assets.GetByTag<CsvDataTable<T>>(tag)!;
 
@@ -70,19 +74,8 @@ internal sealed class FactoryWorld : IDisposable
 
     public Level Load(int levelId, Action<float>? progress = null)
     {
-        var task = Run(() => Manager.LoadLevel(levelId, progress));
-        Assert.True(task.IsCompleted, "The level did not load.");
-        Level = task.GetAwaiter().GetResult();
+        Level = Host.RunUntilCompleted(() => Manager.LoadLevel(levelId, progress), "loading level " + levelId, 600);
         return Level;
-    }
-
-    /// <summary>Starts async game code on the main thread and steps frames until it ends.</summary>
-    public Task<T> Run<T>(Func<Task<T>> start)
-    {
-        Task<T>? task = null;
-        Host.Invoke(() => task = start());
-        Host.RunUntil(() => task!.IsCompleted, 600);
-        return task!;
     }
 
     public void Dispose() => Host.Dispose();
@@ -91,6 +84,7 @@ internal sealed class FactoryWorld : IDisposable
     {
         var factory = new GameObject("AssemblyLineFactory", root.Transform).AddComponent<AssemblyLineFactory>(f => f.AssemblylineTemplate = LineTemplate());
         root.AddComponent<Level>(l => l.AssemblyLineFactory = factory);
+        FactoryBuilt?.Invoke(factory);
     });
 
     /// <summary>A bare line: statistics, upgrades, unlocking and a box 10 wide of <see cref="LineHeight"/>.</summary>
@@ -109,10 +103,9 @@ internal sealed class FactoryWorld : IDisposable
 
     private static AppAssetManager LoadShippedTables()
     {
-        var root = FindRepoRoot();
         var manager = new GameObject("Assets").AddComponent<AppAssetManager>();
-        manager.Init(Path.Combine(root, "assets"));
-        var provider = new CsvDataTableAssetProvider(new FolderAssetPackage(Path.Combine(root, "assets")), static (_, _) => new TaskCompletionSource().Task);
+        manager.Init(ShippedAssets.Folder);
+        var provider = new CsvDataTableAssetProvider(ShippedAssets.Package(), static (_, _) => new TaskCompletionSource().Task);
         manager.RegisterProvider(typeof(CsvDataTable<>), provider);
         manager.RegisterProvider(typeof(CsvDataTableCollection), provider);
         Load<AssemblyLineData>(manager, "csv_logic/assembly_lines.csv", AssetTag.CsvLogic.AssemblyLines);
@@ -129,15 +122,4 @@ internal sealed class FactoryWorld : IDisposable
 
     private static void Load<T>(AppAssetManager manager, string path, string tag)
         where T : CsvData => manager.Load<CsvDataTable<T>>(path, tag);
-
-    private static string FindRepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Beltworks.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new InvalidOperationException("Repository root not found.");
-    }
 }

@@ -30,10 +30,7 @@ public sealed class FlowRig : IDisposable
         client.AddComponent<PlayerClient>();
         var manager = new GameObject("LevelManager").AddComponent<LevelManager>(m => m.LevelTemplate = LevelTemplate);
         var id = Table<LevelData>(AssetTag.CsvLogic.Levels).Rows[levelName]!.First.Id;
-        Task<Level>? load = null;
-        Host.Invoke(() => load = manager.LoadLevel(id, null));
-        Host.RunUntil(() => load!.IsCompleted, 100);
-        Level = load!.GetAwaiter().GetResult();
+        Level = Host.RunUntilCompleted(() => manager.LoadLevel(id, null), "loading " + levelName, 100);
         if (unlockAll)
         {
             Host.Invoke(() =>

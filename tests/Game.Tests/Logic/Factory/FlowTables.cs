@@ -1,22 +1,21 @@
 using Beltworks.App.Assets;
 using Beltworks.Data.Csv;
 using Beltworks.Data.Schema;
-using Beltworks.Engine.Assets;
 using Beltworks.Engine.Scenes;
+using Beltworks.Game.Tests.App.Assets;
 
 namespace Beltworks.Game.Tests.Logic.Factory;
 
 /// <summary>Installs the app's asset manager with the shipped logic tables in the current engine's scene.</summary>
 public sealed class FlowTables
 {
-    private readonly string _root = FindAssets();
-
     /// <summary>The tables, and with <paramref name="art"/> the sprite atlases too (items then get their outlines).</summary>
     public AppAssetManager Install(bool art = false)
     {
         var manager = new GameObject("Assets").AddComponent<AppAssetManager>();
-        manager.Init(_root);
-        var provider = new CsvDataTableAssetProvider(new InstantFolderPackage(_root), static (_, _) => new TaskCompletionSource().Task);
+        manager.Init(ShippedAssets.Folder);
+        var package = ShippedAssets.Package();
+        var provider = new CsvDataTableAssetProvider(package, static (_, _) => new TaskCompletionSource().Task);
         manager.RegisterProvider(typeof(CsvDataTable<>), provider);
         manager.RegisterProvider(typeof(CsvDataTableCollection), provider);
         manager.Load<CsvDataTable<AssemblyLineData>>("csv_logic/assembly_lines.csv", AssetTag.CsvLogic.AssemblyLines);
@@ -30,23 +29,12 @@ public sealed class FlowTables
         manager.Load<CsvDataTable<AdData>>("csv_logic/ads.csv", AssetTag.CsvLogic.Ads);
         if (art)
         {
-            var sheets = new SpriteSheetAssetProvider(new InstantFolderPackage(_root), static (_, _) => new TaskCompletionSource().Task);
+            var sheets = new SpriteSheetAssetProvider(package, static (_, _) => new TaskCompletionSource().Task);
             manager.RegisterProvider(typeof(SpriteSheetCollection), sheets);
             manager.RegisterProvider(typeof(SpriteSheet), sheets);
             manager.Load<SpriteSheet>("ag/items.ag", AssetTag.Texture.Items);
         }
 
         return manager;
-    }
-
-    private static string FindAssets()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Beltworks.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("No repository root."), "assets");
     }
 }

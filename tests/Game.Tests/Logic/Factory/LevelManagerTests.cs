@@ -53,9 +53,8 @@ public sealed class LevelManagerTests : IDisposable
         var loaded = 0;
         _world.Manager.LevelWasLoaded += _ => loaded++;
 
-        var task = _world.Run(() => _world.Manager.LoadLevel(LevelData.Kind * 1_000_000 + 999));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _world.Load(LevelData.Kind * 1_000_000 + 999));
 
-        Assert.True(task.IsFaulted);
         Assert.Equal(0, loaded);
         Assert.Empty(_world.Host.Scenes.FindObjectsByType<Level>());
     }

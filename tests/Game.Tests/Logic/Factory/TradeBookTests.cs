@@ -28,7 +28,7 @@ public class TradeBookTests
     [InlineData(0f, 240, 3, 30, 3)]
     [InlineData(10_000f, 240, 3, 30, 30)]
     [InlineData(-5f, 240, 3, 30, 3)]
-    [InlineData(100f, 240, 3, 30, 14)] // 3 + 27 x 0.41666 = 14.25, cut towards zero
+    [InlineData(130f, 240, 3, 30, 17)] // 3 + 27 x 0.54166 = 17.625, cut towards zero
     [InlineData(5f, 0, 3, 30, 30)] // no fill time: full at once rather than a division by zero
     public void RefillCountGrowsWithTimeAway(float minutes, int full, int lo, int hi, int expected)
     {

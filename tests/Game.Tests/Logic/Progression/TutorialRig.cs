@@ -98,10 +98,7 @@ internal sealed class TutorialRig : IDisposable
     public Level Load(string levelName)
     {
         var id = LevelId(levelName);
-        Task<Level>? load = null;
-        Host.Invoke(() => load = Levels.LoadLevel(id));
-        Assert.True(Host.RunUntil(() => load!.IsCompleted, 100), "the level did not load");
-        Level = load!.GetAwaiter().GetResult();
+        Level = Host.RunUntilCompleted(() => Levels.LoadLevel(id), "loading " + levelName, 100);
         Host.Step(2);
         return Level;
     }

@@ -107,10 +107,9 @@ public sealed class UnlockerTests : IDisposable
         var rows = _world.Table<AssemblyLineData>(AssetTag.CsvLogic.AssemblyLines).Rows;
         rows[1].First.AssemblyLineUnlockReq = rows[2].Name;
 
-        var task = _world.Run(() => _world.Manager.LoadLevel(_world.LevelRow("Level1").Id));
+        var error = Assert.Throws<InvalidOperationException>(() => _world.Load("Level1"));
 
-        Assert.True(task.IsFaulted);
-        Assert.Contains("requires 'Line3'", task.Exception!.InnerException!.Message, StringComparison.Ordinal);
+        Assert.Contains("requires 'Line3'", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
