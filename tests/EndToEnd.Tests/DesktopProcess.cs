@@ -96,7 +96,8 @@ internal static class DesktopProcess
 
         // Xvfb picks its own free display, so runs beside other test runs never race for a number, and
         // nothing but the game's own exit decides the exit code (xvfb-run adds codes of its clean-up).
-        using var screen = VirtualScreen.Start(540, 960);
+        // Wide enough for a landscape monitor and tall enough for a portrait window at its full size.
+        using var screen = VirtualScreen.Start(1920, 1200);
         var psi = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,

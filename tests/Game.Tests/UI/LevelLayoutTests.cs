@@ -20,6 +20,7 @@ public sealed class LevelLayoutTests
         { 900, 700 },
         { 1200, 1000 },
         { 1280, 800 },
+        { 1600, 900 },
         { 1920, 1080 },
     };
 

@@ -7,6 +7,7 @@ using Beltworks.Engine.Assets;
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
+using Beltworks.Game.Tests.App.Assets;
 using Beltworks.Game.Tests.Logic.Factory;
 using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
@@ -191,7 +192,7 @@ public sealed class LineUiPartsTests : IDisposable
 
     private void LoadItemArt()
     {
-        var sheets = new SpriteSheetAssetProvider(new FolderAssetPackage(_world.Assets.RootDirectory), static (_, _) => new TaskCompletionSource().Task);
+        var sheets = new SpriteSheetAssetProvider(ShippedAssets.Package(), static (_, _) => new TaskCompletionSource().Task);
         _world.Assets.RegisterProvider(typeof(SpriteSheetCollection), sheets);
         _world.Assets.RegisterProvider(typeof(SpriteSheet), sheets);
         _world.Assets.Load<SpriteSheet>("ag/items.ag", AssetTag.Texture.Items);

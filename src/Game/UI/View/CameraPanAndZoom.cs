@@ -107,7 +107,8 @@ public partial class CameraPanAndZoom : Behaviour
 
     public void SetOrthographicSize(float size)
     {
-        Camera.OrthographicSize = Math.Clamp(size, MinOrtographicSize, MaxOrtographicSize);
+        // A framing that leaves less room than the closest zoom wins over it, rather than failing.
+        Camera.OrthographicSize = MathF.Min(MathF.Max(size, MinOrtographicSize), MathF.Max(MinOrtographicSize, MaxOrtographicSize));
         UpdateBounds();
     }
 
