@@ -237,7 +237,7 @@ internal sealed partial class AutoPlayer
         }
     }
 
-    private static void Execute(LevelPlay play, Purchase purchase)
+    private void Execute(LevelPlay play, Purchase purchase)
     {
         var line = purchase.Line ?? throw new InvalidOperationException("A line purchase without a line.");
         if (line.Unlocker is { IsLocked: true } unlocker)

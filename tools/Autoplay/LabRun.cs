@@ -7,6 +7,8 @@ namespace Beltworks.Tools.Autoplay;
 /// Runs the lab's players, each in a process of its own (every engine owns its state, and the game keeps a few
 /// singletons per process), as many at once as asked, then writes the report.
 /// </summary>
+// The lab reports how long the machine took, to hold the run of one player under its budget; game time stays the engine's.
+#pragma warning disable RS0030
 internal static class LabRun
 {
     public const string RunsFolder = "runs";

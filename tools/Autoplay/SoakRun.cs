@@ -13,6 +13,8 @@ namespace Beltworks.Tools.Autoplay;
 /// after full collections and the frame time, reads every record the game writes, and gathers every
 /// error it logs.
 /// </summary>
+// The soak reports the machine's time per frame, to catch frames that creep slower; game time stays the engine's.
+#pragma warning disable RS0030
 internal sealed class SoakRun(string assetsRoot, SoakOptions options, ILog? log = null)
 {
     private readonly SoakReport _report = new();
