@@ -211,6 +211,32 @@ public sealed class FactoryPhysicsTests(FlowTables tables) : IClassFixture<FlowT
         Assert.Empty(rig.Host.Exceptions);
     }
 
+    [Fact]
+    public void AnArmAddedWhileTheWheelIsBusyLosesNoParcel()
+    {
+        using var rig = new FactoryRig(tables);
+        var prices = new IdleNumber(0, 0);
+        foreach (var line in rig.Lines)
+        {
+            line.ItemCollector!.ItemCollected += (_, e) => prices += e.Item!.SellResourceCost.Value;
+        }
+
+        var before = rig.Gold;
+        rig.Host.RunFor(20);
+        Assert.True(rig.Dropper.InWheel > 0, "parcels in the wheel when it changes");
+        rig.Host.Invoke(() => rig.Wharehouse.Stats!.Modifiers.ArmsAdd = 1);
+        rig.Host.RunFor(10);
+        foreach (var line in rig.Lines)
+        {
+            line.ItemSpawner!.Enabled = false;
+        }
+
+        var done = rig.Host.RunUntil(() => !rig.LiveItems.Any() && rig.Dropper.QueuedCount == 0 && !rig.LiveParcels.Any(), 60 * 240);
+        Assert.True(done, "every parcel reaches the sell box; left: " + rig.Dropper.QueuedCount + " queued, " + string.Join(" ", rig.LiveParcels.Select(p => p.Transform.Position)));
+        Assert.Equal(3, rig.Wharehouse.GetComponentInChildren<WheelArms>()!.UnlockedArms);
+        Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
+    }
+
     [Theory]
     [InlineData("Level1", 3)]
     [InlineData("Level9", 5)]
