@@ -48,7 +48,8 @@ public class FirstMinutesTests
                 // Up to the next line: try to buy it, then look at the top of the factory, and come back.
                 play.Pan(300).Frames(60).Shot($"m{minute:00}-panned");
                 play.Tap($"{Line2}/UnlockButton").Frames(36).Shot($"m{minute:00}-line2-popup");
-                play.Hold($"{Line2}/LineCanvas/UnlockPopup/UnlockButton", 20).Frames(10).Key("Escape").Frames(30);
+                // A tap outside closes the popup if the hold did not buy the line; Escape would ask to quit if it did.
+                play.Hold($"{Line2}/LineCanvas/UnlockPopup/UnlockButton", 20).Frames(10).Tap("GoldBar").Frames(30);
                 play.Pan(400).Frames(90).Shot($"m{minute:00}-top");
                 play.Pan(-450).Pan(-450).Frames(90).Shot($"m{minute:00}-back");
             }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Beltworks.EndToEnd.Tests;
 
 /// <summary>
@@ -6,17 +8,11 @@ namespace Beltworks.EndToEnd.Tests;
 /// </summary>
 public sealed class InvestorWindowTests : IDisposable
 {
-    // Window pixels (540x960, origin top-left). Level 1 at the start camera: line 1's unlock button and
-    // its popup's buy button; the investor button on the left edge below the top bar; the deal's claim
-    // button; line 1's buff sign beside the spawn pipe.
-    private const int LineButtonX = 395, LineButtonY = 368;
-    private const int UnlockBuyX = 270, UnlockBuyY = 410;
-    private const int InvestorX = 48, InvestorY = 141;
-    private const int ClaimX = 270, ClaimY = 625;
+    // The line's buttons, the investor button and the deal's claim button are pressed by name, wherever the
+    // layout puts them; the pictures are read around where the game reported them. The dim check looks at the
+    // level's sky at the left edge, clear of every control.
+    private const string Line1 = "AssemblyLine[0]";
     private const int DimX = 20, DimY = 600;
-    private static readonly Rect Ring = new(10, 103, 86, 179);
-    private static readonly Rect Claim = new(200, 605, 340, 645);
-    private static readonly Rect BuffSign = new(122, 320, 202, 360);
 
     private readonly string _data = DesktopProcess.NewDataFolder();
     private readonly string _game = DesktopProcess.CopyGame();
@@ -49,17 +45,17 @@ public sealed class InvestorWindowTests : IDisposable
 
         var (exit, output) = DesktopProcess.RunGame(_game, _data, "investor", $"""
             frames 90
-            click {LineButtonX} {LineButtonY}
+            click @{Line1}/UnlockButton
             frames 30
-            press {UnlockBuyX} {UnlockBuyY}
+            press @{Line1}/LineCanvas/UnlockPopup/UnlockButton
             frames 10
-            release {UnlockBuyX} {UnlockBuyY}
+            release @{Line1}/LineCanvas/UnlockPopup/UnlockButton
             frames 300
             shot {shot["arrived"]}
-            click {InvestorX} {InvestorY}
+            click @InvestorButton
             frames 40
             shot {shot["dialog"]}
-            click {ClaimX} {ClaimY}
+            click @ClaimButton
             frames 60
             shot {shot["card"]}
             frames 420
@@ -75,23 +71,32 @@ public sealed class InvestorWindowTests : IDisposable
         var arrived = PngImage.Load(shot["arrived"]);
         var dialog = PngImage.Load(shot["dialog"]);
         var card = PngImage.Load(shot["card"]);
-        var after = PngImage.Load(shot["after"]);
+        var after = ShotTexts.Load(shot["after"]);
+        var investor = Reported(output, "@InvestorButton");
+        var claim = Reported(output, "@ClaimButton");
+        var ring = new Rect(investor.X - 38, investor.Y - 38, investor.X + 38, investor.Y + 38);
+        var claimFace = new Rect(claim.X - 70, claim.Y - 20, claim.X + 70, claim.Y + 20);
 
         // The visitor waits on the button, its ring still green; the deal opens with its green claim button.
-        Assert.True(Count(arrived, Ring, IsRingGreen) > 40, "no investor with a green ring on the button");
-        Assert.True(Count(dialog, Claim, IsButtonGreen) > 1500, "no claim button in the deal's dialog");
+        Assert.True(Count(arrived, ring, IsRingGreen) > 40, "no investor with a green ring on the button");
+        Assert.True(Count(dialog, claimFace, IsButtonGreen) > 1500, "no claim button in the deal's dialog");
 
         // The sponsor break covers the screen, and once it is over the dialog is gone.
         Assert.True(IsDim(card[DimX, DimY]), $"no sponsor break after the claim: {card[DimX, DimY]}");
-        Assert.False(IsDim(after[DimX, DimY]), "the sponsor break is still on screen");
-        Assert.True(Count(after, Claim, IsButtonGreen) < 200, "the deal's dialog is still open");
+        Assert.False(IsDim(after.Image[DimX, DimY]), "the sponsor break is still on screen");
+        Assert.True(Count(after.Image, claimFace, IsButtonGreen) < 200, "the deal's dialog is still open");
 
         var bulk = output.Contains("Bulk order paid:", StringComparison.Ordinal);
         var boost = output.Contains("Profit boost:", StringComparison.Ordinal);
         Assert.True(bulk ^ boost, "exactly one deal was taken:\n" + output);
         if (boost)
         {
-            Assert.True(Count(after, BuffSign, IsSignYellow) > 300, "line 1 shows no boost");
+            // The tag's percentage, on its yellow tag.
+            var percents = after.Texts.Where(t => t.Text.EndsWith('%')).ToList();
+            Assert.True(percents.Count > 0, "line 1 shows no boost");
+            var p = percents[0];
+            var tag = new Rect((int)p.Left - 60, (int)p.Top - 10, (int)(p.Left + p.Width) + 10, (int)(p.Top + p.Height) + 30);
+            Assert.True(Count(after.Image, tag, IsSignYellow) > 150, "line 1's boost has no yellow tag");
         }
         else
         {
@@ -116,6 +121,14 @@ public sealed class InvestorWindowTests : IDisposable
         }
 
         File.WriteAllLines(path, lines);
+    }
+
+    // Where the script found an object it pressed by name.
+    private static (int X, int Y) Reported(string output, string target)
+    {
+        var line = output.Split('\n').First(l => l.Contains($"script: click {target} at ", StringComparison.Ordinal));
+        var at = line[(line.LastIndexOf(" at ", StringComparison.Ordinal) + 4)..].Trim().Split(',');
+        return (int.Parse(at[0], CultureInfo.InvariantCulture), int.Parse(at[1], CultureInfo.InvariantCulture));
     }
 
     private static int Count(PngImage image, Rect r, Func<(byte R, byte G, byte B, byte A), bool> test) =>
