@@ -42,7 +42,7 @@ public sealed class AutoPlayerTests
     public void It_saves_up_for_the_next_line_instead_of_buying_upgrades_that_cost_a_good_part_of_it()
     {
         using var game = GameFixture.NewGame();
-        var player = new AutoPlayer(game, new AutoplayOptions { SwipeChance = 0, MaxMinutesPerLevel = 0.01, UnlockSaveFactor = 4 });
+        var player = new AutoPlayer(game, new AutoplayOptions { Buying = BuyRule.Simple, SwipeChance = 0, MaxMinutesPerLevel = 0.01, UnlockSaveFactor = 4, BuyBoosters = false, WatchAds = false });
         player.Start();
         var lines = game.Level!.AssemblyLineFactory!.Lines;
         game.Host.Invoke(() =>

@@ -3,7 +3,7 @@ using Beltworks.Tools.Autoplay;
 
 namespace Beltworks.Autoplay.Tests;
 
-/// <summary>The autoplayer plays level 1 of the real game from a new player to its completion.</summary>
+/// <summary>The autoplayer plays level 1 of the real game from a new player to its completion, with every feature the level has.</summary>
 public sealed class SoakTests
 {
     [Fact]
@@ -23,5 +23,13 @@ public sealed class SoakTests
         Assert.True(level.GoldEarned > 0);
         Assert.Equal(level.Lines * (level.MaxLevel - 1), level.Upgrades);
         Assert.DoesNotContain(game.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("exception", StringComparison.OrdinalIgnoreCase));
+
+        // Boosters from the shop, the ad boost, a break after the level paid doubled by the ad, and every swipe landed.
+        Assert.InRange(level.Boosters, 1, 5);
+        Assert.InRange(level.AdsWatched, 2, 10);
+        Assert.Equal(1, level.Breaks);
+        Assert.True(level.OfflineGold > 0);
+        Assert.True(level.Swipes > 100);
+        Assert.Equal(0, level.FailedSwipes);
     }
 }

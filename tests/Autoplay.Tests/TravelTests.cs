@@ -27,6 +27,26 @@ public sealed class TravelTests
         GameFixture.AssertNoErrors(game);
     }
 
+    [Fact]
+    public void On_the_second_level_an_investor_comes_and_the_player_takes_the_deal_after_the_sponsor_break()
+    {
+        using var game = GameFixture.NewGame();
+        var player = new AutoPlayer(game, new AutoplayOptions { Levels = 2, MaxMinutesPerLevel = 7 });
+        player.Start();
+        var patron = new GameObject("Patron", game.Host.Scenes.ActiveScene!);
+        patron.AddComponent<Patron>();
+
+        // Level 1 bought out at once; level 2 played on its own sales.
+        player.LevelFinished += _ => GameObject.Destroy(patron);
+        player.PlayLevels();
+
+        var second = player.Levels[^1];
+        Assert.Equal("Level2", second.Name);
+        Assert.InRange(second.InvestorDeals, 1, 3);
+        Assert.Equal(0, second.FailedSwipes);
+        GameFixture.AssertNoErrors(game);
+    }
+
     private sealed class Patron : Behaviour
     {
         protected override void Update()

@@ -15,8 +15,12 @@ public partial class PlayThroughTests
 
     // A round is five swipes of the line and one of the wheel, 54 frames. The line is what holds sales
     // back (one wheel swipe keeps the wheel fast for seconds); the first upgrade is paid for after
-    // about 20 s of this, so 29 rounds (26 s) leave a margin for the randomness of the spawns.
-    private const int SwipeRounds = 29;
+    // about 28 s of this, so 40 rounds (36 s) leave a margin for the randomness of the spawns.
+    private const int SwipeRounds = 40;
+
+    // The level's opening grant (line 1's unlock price) and line 1's first upgrade price.
+    private const string OpeningGold = "560";
+    private const double FirstUpgrade = 628;
 
     [Fact]
     public void A_new_player_unlocks_line_one_sells_upgrades_it_and_finds_the_progress_on_the_next_start()
@@ -62,7 +66,7 @@ public partial class PlayThroughTests
             quit
             """);
 
-        // About 30 s of frames: room for a loaded machine that draws slower than 60 fps.
+        // About 40 s of frames: room for a loaded machine that draws slower than 60 fps.
         var (exit, output) = DesktopProcess.RunIn(data, "play-first", play.ToString(), TimeSpan.FromSeconds(120));
         AssertCleanExit(exit, output);
         Assert.Contains("New player created", output);
@@ -78,17 +82,17 @@ public partial class PlayThroughTests
         // The unlock button is green, and shows its price; its popup opens over the line.
         var face = (button.X - 40, button.Y);
         Assert.True(IsGreen(start.Image[face.Item1, face.Item2]), $"unlock button {start.Image[face.Item1, face.Item2]}");
-        Assert.Contains(start.Texts, t => t.Text == "400");
+        Assert.Contains(start.Texts, t => t.Text == OpeningGold);
         Assert.Contains(unlockPopup.Readable, t => t.Text == "Unlock");
 
         // Buying spent the Gold, closed the popup and put the orange upgrade button where the unlock button was.
-        Assert.Equal("400", Gold(start));
+        Assert.Equal(OpeningGold, Gold(start));
         Assert.Equal("0", Gold(unlocked));
         Assert.True(IsOrange(unlocked.Image[face.Item1, face.Item2]), $"upgrade button {unlocked.Image[face.Item1, face.Item2]}");
         Assert.DoesNotContain(unlocked.Texts, t => t.Text == "Unlock");
 
         // Sales brought Gold in, enough for the upgrade: its badge shows on the button.
-        Assert.True(Amount(Gold(sales)) >= 448, "Gold after the sales: " + Gold(sales));
+        Assert.True(Amount(Gold(sales)) >= FirstUpgrade, "Gold after the sales: " + Gold(sales));
         Assert.Contains(sales.Readable, t => t.Text == "!");
         Assert.DoesNotContain(unlocked.Readable, t => t.Text == "!");
 
@@ -113,7 +117,7 @@ public partial class PlayThroughTests
         var resumed = ShotTexts.Load(shot["resumed"]);
         var resumedPopup = ShotTexts.Load(shot["resumed-popup"]);
         Assert.True(IsOrange(resumed.Image[face.Item1, face.Item2]), $"upgrade button after the restart {resumed.Image[face.Item1, face.Item2]}");
-        Assert.NotEqual("400", Gold(resumed));
+        Assert.NotEqual(OpeningGold, Gold(resumed));
         Assert.Equal(LevelText(upgraded), LevelText(resumedPopup));
     }
 

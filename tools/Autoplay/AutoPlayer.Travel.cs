@@ -69,9 +69,16 @@ internal sealed partial class AutoPlayer
         return null;
     }
 
-    private void Press(Button button)
+    /// <summary>Clicks <paramref name="button"/> as the pointer would (nothing when it cannot be clicked) and runs a frame.</summary>
+    private bool Press(Button? button)
     {
+        if (button is null || !button.IsInteractable())
+        {
+            return false;
+        }
+
         _game.Host.Invoke(button.OnClick.Invoke);
         _game.Host.Step();
+        return true;
     }
 }

@@ -1,5 +1,6 @@
 using Beltworks.Engine.Input;
 using Beltworks.Engine.Rendering;
+using Beltworks.Engine.UI;
 using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
 using Beltworks.Persistence;
@@ -7,25 +8,32 @@ using Beltworks.Persistence;
 namespace Beltworks.Tools.Autoplay;
 
 /// <summary>
-/// Plays the real game like a simple player: unlocks the next line as soon as it can pay for it,
-/// otherwise buys the cheapest upgrade, and now and then swipes a line or the wheel. Everything goes
-/// through the game's own unlock, upgrade and input paths.
+/// Plays the real game like a player: buys what pays for itself soonest (lines, upgrades, boosters), keeps the
+/// ad boost running, takes the investors' deals, swipes the line that earns most (or the wheel while parcels
+/// queue), and plays each level in sessions with breaks of a few hours between them. Everything goes through the
+/// game's own unlock, upgrade, shop, ad, dialog, input and travel paths.
 /// </summary>
 internal sealed partial class AutoPlayer
 {
+    // Purchases in one look at most: a rich player stops to look again.
+    private const int MaxPurchasesPerLook = 400;
+
     private readonly HeadlessGame _game;
     private readonly AutoplayOptions _options;
     private readonly Random _random;
     private readonly SwipeHand _hand;
+    private readonly GameHandles _handles;
     private readonly List<ProgressSample> _samples = [];
     private readonly List<LevelResult> _levels = [];
     private double _start;
+    private double _sessionStart;
 
     public AutoPlayer(HeadlessGame game, AutoplayOptions options)
     {
         _game = game;
         _options = options;
         _random = new Random(options.Seed);
+        _handles = new GameHandles(game.Host.Scenes);
         _hand = new SwipeHand(
             game.Runtime.Input,
             () => game.Level?.Camera,
@@ -33,15 +41,18 @@ internal sealed partial class AutoPlayer
         {
             // A tenth of a second whatever the frame rate, so a swipe is as fast in every run.
             DragFrames = Math.Max(2, (int)Math.Round(options.FrameRate / 10.0)),
+            IsOverUi = p => game.Runtime.EventSystem.IsOverUi(p),
         };
         game.Host.BeforeFrame += _ => _hand.BeforeFrame();
+        _hand.SwipeFailed += why => Console.Error.WriteLine(
+            $"Failed swipe on level {game.Level?.Data.LevelNumber} at {Elapsed:0} s: {_swipeTarget}, {why}");
     }
 
     public IReadOnlyList<ProgressSample> Samples => _samples;
 
     public IReadOnlyList<LevelResult> Levels => _levels;
 
-    /// <summary>Simulated seconds since the first level was shown.</summary>
+    /// <summary>Simulated seconds of play since the first level was shown (breaks do not count).</summary>
     public double Elapsed => _game.Host.Time.RealtimeSinceStartupAsDouble - _start;
 
     /// <summary>Raised after each level with its result.</summary>
@@ -131,27 +142,14 @@ internal sealed partial class AutoPlayer
         SeedSpawners(factory);
 
         var play = new LevelPlay(level, factory, player, Elapsed);
+        _sessionStart = play.Started;
         var frames = Math.Max(1, (int)Math.Round(_options.DecisionSeconds * _options.FrameRate));
         var limit = Math.Min(play.Started + (_options.MaxMinutesPerLevel * 60), untilElapsed);
         var nextSample = play.Started;
-        var swipesBefore = _hand.Count;
+        var swipes = (_hand.Count, Failed: FailedSwipes, _hand.Pans);
         while (!factory.IsCompleted && Elapsed < limit)
         {
-            _game.Host.Invoke(() =>
-            {
-                while (TryBuy(play))
-                {
-                }
-            });
-
-            // Drawn every time, so the choices depend on the seed alone.
-            var swipe = _random.NextDouble();
-            var target = _random.Next(1 << 20);
-            if (swipe < _options.SwipeChance)
-            {
-                TrySwipe(level, factory, target);
-            }
-
+            Look(play);
             if (Elapsed >= nextSample)
             {
                 _samples.Add(play.Sample(Elapsed));
@@ -165,36 +163,99 @@ internal sealed partial class AutoPlayer
             }
         }
 
+        var seconds = Elapsed - play.Started;
         _samples.Add(play.Sample(Elapsed));
-        return new LevelResult(
-            level.Data.LevelNumber,
-            level.Data.Name,
-            factory.Lines.Count,
-            level.Data.AssemblyLineMaxLevel,
-            Elapsed - play.Started,
-            play.Earned,
-            play.Upgrades,
-            _hand.Count - swipesBefore,
-            factory.IsCompleted);
+
+        // A gesture under way ends on this level, not on the next.
+        _game.Host.RunUntil(() => !_hand.Busy, 120);
+        if (factory.IsCompleted && _options.BreakAfterLevel)
+        {
+            TakeBreak(play);
+            SettleWindows(play);
+        }
+
+        return play.Result(seconds, _hand.Count - swipes.Count, FailedSwipes - swipes.Failed, _hand.Pans - swipes.Pans);
     }
 
     /// <summary>Gold as a plain number, for reports.</summary>
     public static double ToDouble(IdleNumber n) => n.GetValue() * Math.Pow(10, n.GetExpInt());
 
-    private void SeedSpawners(AssemblyLineFactory factory)
+    // One look at the factory: a dialog or an ad first, then purchases, the ad boost, an investor, a break or a swipe.
+    private void Look(LevelPlay play)
     {
-        for (var i = 0; i < factory.Lines.Count; i++)
+        // Drawn every time, so the choices depend on the seed alone.
+        var swipe = _random.NextDouble();
+        var pick = _random.Next(1 << 20);
+        var queued = play.Level.Wharehouse?.ItemDropper?.QueuedCount ?? 0;
+        play.MostQueued = Math.Max(play.MostQueued, queued);
+        if (_hand.Busy || HandleWindows(play))
         {
-            if (factory.Lines[i].ItemSpawner is { } spawner)
-            {
-                // Not HashCode.Combine: its values change from one process to the next.
-                spawner.Random = new Random(unchecked((_options.Seed * 1_000_003) + (_levels.Count * 101) + i));
-            }
+            return;
+        }
+
+        Buy(play);
+        if ((_options.WatchAds && TryAdBoost(play)) || (_options.TakeInvestors && TryInvestor(play)))
+        {
+            return;
+        }
+
+        if (_options.SessionMinutes > 0 && Elapsed - _sessionStart >= _options.SessionMinutes * 60)
+        {
+            TakeBreak(play);
+            _sessionStart = Elapsed;
+            return;
+        }
+
+        if (swipe < _options.SwipeChance)
+        {
+            TrySwipe(play, pick, queued);
         }
     }
 
-    /// <summary>One purchase if the strategy wants one and the player can pay; saves after it.</summary>
-    private bool TryBuy(LevelPlay play)
+    private void Buy(LevelPlay play)
+    {
+        for (var i = 0; i < MaxPurchasesPerLook; i++)
+        {
+            Purchase? next = null;
+            _game.Host.Invoke(() => next = _options.Buying == BuyRule.Payback ? NextPaybackPurchase(play) : NextSimplePurchase(play));
+            if (next is not { } purchase)
+            {
+                return;
+            }
+
+            if (purchase.Booster is { } booster)
+            {
+                if (!BuyInShop(play, booster))
+                {
+                    return;
+                }
+
+                continue;
+            }
+
+            _game.Host.Invoke(() => Execute(play, purchase));
+        }
+    }
+
+    private void Execute(LevelPlay play, Purchase purchase)
+    {
+        var line = purchase.Line ?? throw new InvalidOperationException("A line purchase without a line.");
+        if (line.Unlocker is { IsLocked: true } unlocker)
+        {
+            unlocker.BeginUnlock();
+        }
+        else
+        {
+            line.Upgradable!.BeginUpgrade();
+            play.Upgrades++;
+        }
+
+        play.Spend(purchase.Cost);
+        Save();
+    }
+
+    /// <summary>The next line as soon as it can be paid (saving up for it while it is cheap enough), otherwise the cheapest upgrade.</summary>
+    private Purchase? NextSimplePurchase(LevelPlay play)
     {
         var lines = play.Factory.Lines;
         AssemblyLine? cheapest = null;
@@ -218,50 +279,30 @@ internal sealed partial class AutoPlayer
             var price = unlocker.CalculateUnlockResourceCost();
             if (unlocker.HasResourcesToUnlock())
             {
-                unlocker.BeginUnlock();
-                play.Spend(price.Value);
-                Save();
-                return true;
+                return new Purchase(next, null, price);
             }
 
             // Save up for the next line rather than buy upgrades that cost a good part of it.
             if (cheapest is null || price.Value <= cheapestCost * (float)_options.UnlockSaveFactor)
             {
-                return false;
+                return null;
             }
         }
 
-        if (cheapest?.Upgradable is { } upgradable && upgradable.HasResourcesToUpgrade())
-        {
-            upgradable.BeginUpgrade();
-            play.Spend(cheapestCost);
-            play.Upgrades++;
-            Save();
-            return true;
-        }
-
-        return false;
+        return cheapest?.Upgradable is { } upgradable && upgradable.HasResourcesToUpgrade()
+            ? new Purchase(cheapest, null, upgradable.CalculateUpgradeResourceCost())
+            : null;
     }
 
-    private void TrySwipe(Level level, AssemblyLineFactory factory, int pick)
+    private void SeedSpawners(AssemblyLineFactory factory)
     {
-        var areas = new List<BoundsComponent>(factory.Lines.Count + 1);
-        if (_options.SwipeWheel && level.Wharehouse?.GetComponentInChildren<WheelControls>(includeInactive: true)?.AccelerationBounds is { } wheel)
+        for (var i = 0; i < factory.Lines.Count; i++)
         {
-            areas.Add(wheel);
-        }
-
-        foreach (var line in factory.Lines)
-        {
-            if (_options.SwipeLines && line.Unlocker is { IsUnlocked: true } && line.Controls?.AccelerationBounds is { } area)
+            if (factory.Lines[i].ItemSpawner is { } spawner)
             {
-                areas.Add(area);
+                // Not HashCode.Combine: its values change from one process to the next.
+                spawner.Random = new Random(unchecked((_options.Seed * 1_000_003) + (_levels.Count * 101) + i));
             }
-        }
-
-        if (areas.Count > 0)
-        {
-            _hand.Swipe(areas[pick % areas.Count]);
         }
     }
 

@@ -1,6 +1,8 @@
+using Beltworks.Tools.DataGen;
+
 namespace Beltworks.Tools.Autoplay;
 
-/// <summary>How the autoplayer plays and how long it may take.</summary>
+/// <summary>How the autoplayer plays and how long it may take. The defaults play as the balance model plans.</summary>
 internal sealed record AutoplayOptions
 {
     /// <summary>Seeds the engine, the item draws of every line and the player's choices: one seed, one game.</summary>
@@ -9,14 +11,14 @@ internal sealed record AutoplayOptions
     /// <summary>Levels to play at most.</summary>
     public int Levels { get; init; } = 25;
 
-    /// <summary>Simulated minutes after which a level counts as stuck.</summary>
-    public double MaxMinutesPerLevel { get; init; } = 180;
+    /// <summary>Simulated minutes of play after which a level counts as stuck.</summary>
+    public double MaxMinutesPerLevel { get; init; } = 900;
 
     /// <summary>Simulated seconds between two looks at the factory.</summary>
     public double DecisionSeconds { get; init; } = 0.25;
 
-    /// <summary>Chance, at each look, to swipe a line or the wheel.</summary>
-    public double SwipeChance { get; init; } = 0.3;
+    /// <summary>Chance, at each look, to swipe; 0 is the hands-off player.</summary>
+    public double SwipeChance { get; init; } = Balance.SwipeChancePerLook;
 
     /// <summary>Swipe the wheel (default on).</summary>
     public bool SwipeWheel { get; init; } = true;
@@ -24,8 +26,37 @@ internal sealed record AutoplayOptions
     /// <summary>Swipe the unlocked lines (default on).</summary>
     public bool SwipeLines { get; init; } = true;
 
-    /// <summary>The next line is saved up for while its unlock costs at most this many times the cheapest upgrade.</summary>
+    /// <summary>Which line a swipe goes to: the one that earns most (default), or any unlocked line or the wheel at random.</summary>
+    public SwipeAim Aim { get; init; } = SwipeAim.BestLine;
+
+    /// <summary>Parcels waiting at the dropper from which the wheel gets the swipe instead of a line.</summary>
+    public int WheelQueueToSwipe { get; init; } = Balance.WheelQueueToSwipe;
+
+    /// <summary>How purchases are chosen.</summary>
+    public BuyRule Buying { get; init; } = BuyRule.Payback;
+
+    /// <summary>For <see cref="BuyRule.Simple"/>: the next line is saved up for while its unlock costs at most this many times the cheapest upgrade.</summary>
     public double UnlockSaveFactor { get; init; } = 4;
+
+    /// <summary>Buy boosters in the level's booster shop.</summary>
+    public bool BuyBoosters { get; init; } = true;
+
+    /// <summary>Watch the sponsor break: for the ad boost whenever none runs, and to double offline earnings.</summary>
+    public bool WatchAds { get; init; } = true;
+
+    /// <summary>Tap every investor and take the deal.</summary>
+    public bool TakeInvestors { get; init; } = true;
+
+    /// <summary>Leave for a break after finishing each level, before travelling on: the offline earnings are paid and the pace is not changed.</summary>
+    public bool BreakAfterLevel { get; init; } = true;
+
+    /// <summary>Minutes of play on a level before the player leaves for a break (0: none); time away shortens a level's play.</summary>
+    public double SessionMinutes { get; init; }
+
+    /// <summary>Shortest and longest break, in hours; each break's length is drawn between them.</summary>
+    public double AwayHoursMin { get; init; } = Balance.AwayHours - Balance.AwayHoursSpread;
+
+    public double AwayHoursMax { get; init; } = Balance.AwayHours + Balance.AwayHoursSpread;
 
     /// <summary>Simulated seconds between two progress samples.</summary>
     public double SampleSeconds { get; init; } = 5;
@@ -50,4 +81,7 @@ internal sealed record AutoplayOptions
 
     /// <summary>Print the live heap after each level, to see what stays alive across levels.</summary>
     public bool ReportMemory { get; init; }
+
+    /// <summary>A player who never swipes and otherwise plays alike.</summary>
+    public AutoplayOptions HandsOff() => this with { SwipeChance = 0 };
 }

@@ -4,7 +4,7 @@ using Beltworks.Persistence;
 
 namespace Beltworks.Tools.Autoplay;
 
-/// <summary>The running tally of one level: what was spent and bought, and so what was earned.</summary>
+/// <summary>The running tally of one level: what was spent and bought, and so what was earned, and what the player did.</summary>
 internal sealed class LevelPlay
 {
     private readonly string _resource;
@@ -31,9 +31,23 @@ internal sealed class LevelPlay
 
     public int Upgrades { get; set; }
 
+    public int Boosters { get; set; }
+
+    public int AdsWatched { get; set; }
+
+    public int InvestorDeals { get; set; }
+
+    public int Breaks { get; set; }
+
+    public double AwaySeconds { get; set; }
+
+    public double OfflineGold { get; set; }
+
+    public int MostQueued { get; set; }
+
     public double Gold => AutoPlayer.ToDouble(Player.Resources.GetBalance(_resource));
 
-    /// <summary>Gold that came in since the level was shown: sales (the opening grant is not counted).</summary>
+    /// <summary>Gold that came in since the level was shown: sales, time away, deals (the opening grant is not counted).</summary>
     public double Earned => Gold - _opening + _spent;
 
     public int Unlocked => Factory.Lines.Count(l => l.Unlocker is { IsUnlocked: true });
@@ -42,4 +56,18 @@ internal sealed class LevelPlay
 
     public ProgressSample Sample(double seconds) =>
         new(seconds, Level.Data.LevelNumber, Gold, Earned, Upgrades, Unlocked);
+
+    public LevelResult Result(double seconds, int swipes, int failedSwipes, int pans) =>
+        new(Level.Data.LevelNumber, Level.Data.Name, Factory.Lines.Count, Level.Data.AssemblyLineMaxLevel, seconds, Earned, Upgrades, swipes, Factory.IsCompleted)
+        {
+            FailedSwipes = failedSwipes,
+            Pans = pans,
+            Breaks = Breaks,
+            AwaySeconds = AwaySeconds,
+            OfflineGold = OfflineGold,
+            Boosters = Boosters,
+            AdsWatched = AdsWatched,
+            InvestorDeals = InvestorDeals,
+            MostQueued = MostQueued,
+        };
 }

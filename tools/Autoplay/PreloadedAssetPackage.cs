@@ -9,7 +9,7 @@ namespace Beltworks.Tools.Autoplay;
 /// </summary>
 internal sealed class PreloadedAssetPackage : IAssetPackage
 {
-    private static readonly string[] Folders = ["csv", "csv_logic", "ag"];
+    private static readonly string[] Folders = ["csv", "csv_logic", "ag", "settings"];
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
 
     public PreloadedAssetPackage(string root)

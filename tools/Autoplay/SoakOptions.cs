@@ -15,8 +15,8 @@ internal sealed record SoakOptions
     /// <summary>Simulated minutes between two samples of the heap and the frame time.</summary>
     public double SampleMinutes { get; init; } = 5;
 
-    /// <summary>How the player in each session plays.</summary>
-    public AutoplayOptions Play { get; init; } = new() { Levels = int.MaxValue, FrameRate = 30, MaxMinutesPerLevel = 100_000 };
+    /// <summary>How the player in each session plays; the soak takes the breaks, not the player.</summary>
+    public AutoplayOptions Play { get; init; } = new() { Levels = int.MaxValue, FrameRate = 30, MaxMinutesPerLevel = 100_000, BreakAfterLevel = false };
 
     /// <summary>The player's data folder, kept after the run; a temporary one when empty.</summary>
     public string DataDirectory { get; init; } = "";

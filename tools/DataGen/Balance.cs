@@ -54,12 +54,39 @@ internal static class Balance
     public const double LevelTimeGrowth = 1.14;
 
     /// <summary>
-    /// Average speed factor of active play over the hands-off rate: the player swipes now and then and
-    /// the spawner runs faster while the base speed is raised.
+    /// Output of a line swiped about once a second (a swipe chance of 0.3 at every look, a look every quarter of a
+    /// second) over its idle output, as measured in the game: the active player swipes the line that earns most.
     /// </summary>
-    public const double ActivePlayFactor = 2.0;
+    public const double SwipedLineFactor = 1.72;
+
+    /// <summary>The ad boost: every sale is worth this much more for as long as it runs.</summary>
+    public const int AdProfitMult = 2;
+    public const int AdMinutes = 30;
+
+    // Investors: from the second level on, a visitor every three to six minutes; half of them buy a batch of a
+    // random line's items, half double a random line's price for five minutes. A deal takes a sponsor break
+    // of about six seconds.
+    public const int InvestorMinLevel = 2;
+    public const int InvestorCooldownMinSeconds = 180;
+    public const int InvestorCooldownMaxSeconds = 360;
+    public const int InvestorAvailableSeconds = 30;
+    public const int BulkOrderItems = 120;
+    public const int MarketerBuffSeconds = 300;
+    public const int MarketerBuffPc = 100;
+    public const double InvestorDealSeconds = 6;
 
     public const int OfflineHoursCap = 4;
+
+    // The player the pace is planned for; the autoplayer plays the same way unless told otherwise.
+    // Every quarter of a second it swipes with this chance: the line that earns most, or the wheel once
+    // this many parcels wait at the dropper.
+    public const double SwipeChancePerLook = 0.3;
+    public const int WheelQueueToSwipe = 12;
+
+    // It plays a level in sessions of this many minutes and is away for about three hours in between.
+    public const double SessionMinutes = 30;
+    public const double AwayHours = 3;
+    public const double AwayHoursSpread = 1;
 
     // Line rungs: each line earns PriceStep times more per item than the one below, runs a little
     // slower, and its base cost is its payback time (in seconds of its own hands-off income) times
@@ -124,6 +151,12 @@ internal static class Balance
     public const int LineBoosterPriceLevelsAboveHalf = 20;
 
     public const double WheelBoosterPriceLevelShare = 0.4;
+
+    /// <summary>
+    /// The wheel's boosters add nothing the model counts as income: a player buys one when it costs at most
+    /// this share of what they are saving up for.
+    /// </summary>
+    public const double WheelBoosterBuyShare = 0.25;
 
     public static int LinesOf(int levelNumber) =>
         FirstLevelLines + (int)Math.Round((LastLevelLines - FirstLevelLines) * (levelNumber - 1) / (double)(LevelCount - 1), MidpointRounding.AwayFromZero);

@@ -10,18 +10,18 @@ internal static class EconomyTables
     [
         ("AS_ITEM_SELL_COST_INCREASE_PER_LEVEL_PC", Balance.SellPriceGrowthPc),
         ("AS_UPGRADE_COST_INCREASE_PER_LEVEL_PC", Balance.UpgradeCostGrowthPc),
-        ("BULK_INVESTOR_BUY_ITEM_QUANTITY", 120),
+        ("BULK_INVESTOR_BUY_ITEM_QUANTITY", Balance.BulkOrderItems),
         ("CONVEYER_BASE_SPEED", 150),
         ("CONVEYER_SPEED_MULTIPLIER", 1),
         ("DEFECTIVE_ITEM_PROFIT_MULT", Balance.DefectiveProfitMult),
-        ("INVESTOR_AVAILABLE_SECONDS", 30),
-        ("INVESTOR_MAX_COOLDOWN_SECONDS", 360),
-        ("INVESTOR_MIN_COOLDOWN_SECONDS", 180),
-        ("INVESTOR_MIN_LEVEL_REQ", 2),
+        ("INVESTOR_AVAILABLE_SECONDS", Balance.InvestorAvailableSeconds),
+        ("INVESTOR_MAX_COOLDOWN_SECONDS", Balance.InvestorCooldownMaxSeconds),
+        ("INVESTOR_MIN_COOLDOWN_SECONDS", Balance.InvestorCooldownMinSeconds),
+        ("INVESTOR_MIN_LEVEL_REQ", Balance.InvestorMinLevel),
         ("ITEM_PROFIT_MAX_OFFLINE_HOURS", Balance.OfflineHoursCap),
         ("ITEM_SPAWNER_SPEEDSCALE_DIV", 150),
-        ("MARKETER_INVESTOR_LINE_BUFF_PROFIT_MULT_PC", 100),
-        ("MARKETER_INVESTOR_LINE_BUFF_SECONDS", 300),
+        ("MARKETER_INVESTOR_LINE_BUFF_PROFIT_MULT_PC", Balance.MarketerBuffPc),
+        ("MARKETER_INVESTOR_LINE_BUFF_SECONDS", Balance.MarketerBuffSeconds),
         ("POOL_FULL_OFFLINE_MAX_ITEM_COUNT", 30),
         ("POOL_FULL_OFFLINE_MINUTES", Balance.OfflineHoursCap * 60),
         ("POOL_FULL_OFFLINE_MIN_ITEM_COUNT", 3),
@@ -138,11 +138,10 @@ internal static class EconomyTables
 
             // The wheel boosters are priced on the middle line, a comfortable mid-level buy.
             var refLine = Balance.Lines[(lines - 1) / 2].Name;
-            var wheelLevel = (int)Math.Ceiling(maxLevel * Balance.WheelBoosterPriceLevelShare);
             w.Row(WheelBooster(texts, n, "WheelMotor", "TID_BOOSTER_WHEEL_MOTOR", "Wheel Motor",
-                "The warehouse wheel turns 50% faster.", refLine, wheelLevel, speedMultPc: 50, arms: 0));
+                "The warehouse wheel turns 50% faster.", refLine, PaceSimulator.WheelBoosterPriceLevel(maxLevel, 0), speedMultPc: 50, arms: 0));
             w.Row(WheelBooster(texts, n, "ExtraArm", "TID_BOOSTER_EXTRA_ARM", "Extra Arm",
-                "Adds an arm to the warehouse wheel.", refLine, wheelLevel + 2, speedMultPc: 0, arms: 1));
+                "Adds an arm to the warehouse wheel.", refLine, PaceSimulator.WheelBoosterPriceLevel(maxLevel, 2), speedMultPc: 0, arms: 1));
         }
 
         return w.Build();
@@ -155,8 +154,8 @@ internal static class EconomyTables
         {
             ["Name"] = AdBoostName,
             ["TID"] = texts.Add("TID_AD_PROFIT_BOOST", "Double profit for 30 minutes"),
-            ["AdMinutes"] = 30,
-            ["ProfitMult"] = 2,
+            ["AdMinutes"] = Balance.AdMinutes,
+            ["ProfitMult"] = Balance.AdProfitMult,
         });
         return w.Build();
     }

@@ -124,14 +124,15 @@ internal static class Program
         }
 
         Console.WriteLine();
-        Console.WriteLine("| Level | Lines | Max level | Cost mult | Opening gold | Active | Hands-off | Last upgrade | Gold/s at end |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| Level | Lines | Max level | Cost mult | Opening gold | Active | Hands-off | From investors | Active with breaks | Breaks | From breaks | Last upgrade | Gold/s at end |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         for (var n = 1; n <= Balance.LevelCount; n++)
         {
             var k = PaceSimulator.SolveLevelMult(n);
-            var a = PaceSimulator.Run(n, k, Balance.ActivePlayFactor);
-            var h = PaceSimulator.Run(n, k, 1.0);
-            Console.WriteLine($"| {n} | {Balance.LinesOf(n)} | {Balance.MaxLevelOf(n)} | {k} | {a.OpeningGold:0} | {Time(a.Seconds)} | {Time(h.Seconds)} | {a.LastUpgradeCost:0.##E+0} | {a.FinalIncomePerSecond:0.##E+0} |");
+            var a = PaceSimulator.Run(n, k, PacePlayer.Active);
+            var h = PaceSimulator.Run(n, k, PacePlayer.HandsOff);
+            var b = PaceSimulator.Run(n, k, PacePlayer.Active.WithBreaks());
+            Console.WriteLine($"| {n} | {Balance.LinesOf(n)} | {Balance.MaxLevelOf(n)} | {k} | {a.OpeningGold:0} | {Time(a.Seconds)} | {Time(h.Seconds)} | {a.InvestorShare:P0} | {Time(b.Seconds)} | {b.Breaks} | {b.OfflineShare:P0} | {a.LastUpgradeCost:0.##E+0} | {a.FinalIncomePerSecond:0.##E+0} |");
         }
     }
 

@@ -143,7 +143,8 @@ public sealed class FactoryPhysicsTests(FlowTables tables) : IClassFixture<FlowT
     }
 
     [Theory]
-    [InlineData(30f)]   // the floor it idles at
+    [InlineData(30f)]   // the floor it idles at with few lines
+    [InlineData(160f)]  // about the floor of eight lines
     [InlineData(360f)]  // held at full swipe speed, where it flings parcels hardest
     public void TheWheelLeavesNoParcelBehindHoweverFastItTurns(float degreesPerSecond)
     {
@@ -190,6 +191,9 @@ public sealed class FactoryPhysicsTests(FlowTables tables) : IClassFixture<FlowT
             line.ItemSpawner!.Enabled = false;
         }
 
+        // Then the player lets go and the wheel brakes to its floor: held at full speed for good, a parcel
+        // resting against the hub could ride round with it.
+        rig.Wharehouse.GetComponentInChildren<WheelControls>()!.Pad.MinSpeedScale = 30f;
         var done = rig.Host.RunUntil(
             () =>
             {
@@ -204,6 +208,62 @@ public sealed class FactoryPhysicsTests(FlowTables tables) : IClassFixture<FlowT
         Assert.True(stuck.Count == 0, "parcels lay still: " + string.Join("; ", stuck));
         Assert.True(done, "every parcel reaches the sell box; left: " + rig.Dropper.QueuedCount + " queued, " + string.Join(" ", rig.LiveParcels.Select(p => p.Transform.Position)));
         Assert.InRange(most, 1, ItemDropper.MaxParcelsInWheel);
+        Assert.Empty(rig.Host.Exceptions);
+    }
+
+    [Fact]
+    public void AnArmAddedWhileTheWheelIsBusyLosesNoParcel()
+    {
+        using var rig = new FactoryRig(tables);
+        var prices = new IdleNumber(0, 0);
+        foreach (var line in rig.Lines)
+        {
+            line.ItemCollector!.ItemCollected += (_, e) => prices += e.Item!.SellResourceCost.Value;
+        }
+
+        var before = rig.Gold;
+        rig.Host.RunFor(20);
+        Assert.True(rig.Dropper.InWheel > 0, "parcels in the wheel when it changes");
+        rig.Host.Invoke(() => rig.Wharehouse.Stats!.Modifiers.ArmsAdd = 1);
+        rig.Host.RunFor(10);
+        foreach (var line in rig.Lines)
+        {
+            line.ItemSpawner!.Enabled = false;
+        }
+
+        var done = rig.Host.RunUntil(() => !rig.LiveItems.Any() && rig.Dropper.QueuedCount == 0 && !rig.LiveParcels.Any(), 60 * 240);
+        Assert.True(done, "every parcel reaches the sell box; left: " + rig.Dropper.QueuedCount + " queued, " + string.Join(" ", rig.LiveParcels.Select(p => p.Transform.Position)));
+        Assert.Equal(3, rig.Wharehouse.GetComponentInChildren<WheelArms>()!.UnlockedArms);
+        Assert.Equal(Value(before + prices), Value(rig.Gold), 1e-5 * Value(rig.Gold));
+    }
+
+    [Theory]
+    [InlineData("Level1", 3)]
+    [InlineData("Level9", 5)]
+    [InlineData("Level25", 8)]
+    public void LeftAloneTheWheelSellsWhatTheLinesMake(string level, int lines)
+    {
+        using var rig = new FactoryRig(tables, level);
+        Assert.Equal(lines, rig.Lines.Count);
+        var made = 0;
+        var prices = new IdleNumber(0, 0);
+        foreach (var line in rig.Lines)
+        {
+            line.ItemCollector!.ItemCollected += (_, e) =>
+            {
+                prices += e.Item!.SellResourceCost.Value;
+                made++;
+            };
+        }
+
+        var before = rig.Gold;
+        rig.Host.RunFor(180);
+
+        // What was made and not sold is only what is on its way: no queue builds up.
+        var floor = rig.Wharehouse.GetComponent<WheelIdleFloor>()!;
+        Assert.True(rig.Dropper.QueuedCount <= 10, $"{rig.Dropper.QueuedCount} queued of {made} made at {floor.LinesPerMinute:0} a minute");
+        Assert.True(Value(rig.Gold - before) >= 0.85 * Value(prices), $"sold {Value(rig.Gold - before):0} of {Value(prices):0} made");
+        Assert.True(made >= floor.LinesPerMinute * 2.8, $"{made} made in three minutes at {floor.LinesPerMinute:0} a minute");
         Assert.Empty(rig.Host.Exceptions);
     }
 

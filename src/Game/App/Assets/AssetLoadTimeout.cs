@@ -36,7 +36,11 @@ public static class AssetLoadTimeout
             throw new AssetLoadTimeoutException(requestedType, address);
         }
 
-        await stopTimer.CancelAsync();
+        // Cancelled inline: CancelAsync would resume on a pool thread, and racing loads would then finish
+        // in whatever order the pool runs them instead of the order their fetches completed.
+#pragma warning disable CA1849
+        stopTimer.Cancel();
+#pragma warning restore CA1849
         return await fetch;
     }
 

@@ -38,6 +38,7 @@ public static class WharehouseTemplate
         root.AddComponent<Wharehouse>();
         root.AddComponent<WharehouseStatsComponent>();
         root.AddComponent<WharehouseBoostersComponent>();
+        root.AddComponent<WheelIdleFloor>();
         FactoryArt.Box<BoundsComponent>(t, "Bounds", new Vector2(-HalfWidth, 0), new Vector2(HalfWidth, Height));
 
         new GameObject("WrappedItemPool", t).AddComponent<WrappedItemPool>(p =>
@@ -124,6 +125,7 @@ public static class WharehouseTemplate
             d.Animator = hopper.GetComponent<Animator>();
             d.SellResourceCostEffectBounds = effectBounds;
             d.QueuedItemsText = text;
+            d.DropSpeed = 4f;
         });
 
         root.AddComponent<WheelControls>(c =>

@@ -1,5 +1,6 @@
 using Beltworks.App.Assets;
 using Beltworks.Engine.Assets;
+using Beltworks.Engine.Hosting;
 
 namespace Beltworks.Game.Tests.App.Assets;
 
@@ -20,24 +21,27 @@ public class PathAssetProviderTests
     }
 
     [Fact]
-    public async Task Concurrent_loads_keep_the_first_clip_or_fail()
+    public void Concurrent_loads_keep_the_first_clip_or_fail()
     {
+        // As in the game, the loads and their continuations run on the main thread, one after another.
+        using var host = new HeadlessHost();
         var gate = new TaskCompletionSource<object>();
         _loader.Loads["a"] = gate;
         var audio = new AudioClipAssetProvider(_loader, _timer.Delay);
         var material = new MaterialAssetProvider(_loader, _timer.Delay);
 
-        var firstClip = audio.LoadAssetAsync("", "a", typeof(object));
-        var secondClip = audio.LoadAssetAsync("", "a", typeof(object));
-        var firstMaterial = material.LoadAssetAsync("", "a", typeof(object));
-        var secondMaterial = material.LoadAssetAsync("", "a", typeof(object));
+        Task<object>[] clips = [], materials = [];
+        host.Invoke(() =>
+        {
+            clips = [audio.LoadAssetAsync("", "a", typeof(object)), audio.LoadAssetAsync("", "a", typeof(object))];
+            materials = [material.LoadAssetAsync("", "a", typeof(object)), material.LoadAssetAsync("", "a", typeof(object))];
+        });
         gate.SetResult(new object());
 
-        Assert.Same(await firstClip, await secondClip);
-
-        // Which of two racing loads completes first is up to the scheduler; exactly one must fail.
-        var outcomes = await Task.WhenAll(Outcome(firstMaterial), Outcome(secondMaterial));
-        Assert.Single(outcomes, failed => failed);
+        var loadedClips = host.RunUntilCompleted(Task.WhenAll(clips), "the two clip loads");
+        Assert.Same(loadedClips[0], loadedClips[1]);
+        var outcomes = host.RunUntilCompleted(Task.WhenAll(materials.Select(Outcome)), "the two material loads");
+        Assert.Equal([false, true], outcomes);
     }
 
     private static async Task<bool> Outcome(Task<object> load)

@@ -16,7 +16,7 @@ public sealed class TutorialTests(FlowTables tables) : IClassFixture<FlowTables>
 {
     // The globals' thresholds: five items, the first upgrade's price, one upgrade.
     private const int ItemsToCollect = 5;
-    private const double GoldForTheWheel = 448;
+    private const double GoldForTheWheel = 628;
 
     public enum Hand
     {

@@ -29,6 +29,12 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
 
     public Transform[] DropItemLocations { get; set; } = [];
 
+    /// <summary>
+    /// Downward speed a parcel leaves the hopper with, in units a second. Dropped from rest a parcel lingers in the
+    /// drop zone and holds the next ones back; thrown down, the queue keeps up with the lines.
+    /// </summary>
+    public float DropSpeed { get; set; }
+
     /// <summary>The dropper's own animation; gets the trigger "Spawn" after each release.</summary>
     public Animator? Animator { get; set; }
 
@@ -152,7 +158,6 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
 
         var wharehouse = Wharehouse ?? throw new InvalidOperationException("The dropper on '" + Name + "' has no warehouse among its ancestors.");
         var parent = wharehouse.Transform;
-        // The cap holds per parcel: a burst of two must not take a wheel one short of full over it.
         for (var i = 0; i < MaxDropsPerStep && _inWheel.Count < MaxParcelsInWheel && _items.TryDequeue(out var queued); i++)
         {
             var item = ItemExchange.TakeParcel(wharehouse, Pool?.WrappedItemTemplate);
@@ -167,6 +172,11 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
             if (DropItemLocations.Length > 0)
             {
                 item.Transform.Position = DropItemLocations[_dropIndex % DropItemLocations.Length].Position;
+            }
+
+            if (item.GetComponent<Rigidbody2D>() is { } body)
+            {
+                body.Velocity = new System.Numerics.Vector2(0, -DropSpeed);
             }
 
             item.SellResourceCostEffectBounds = SellResourceCostEffectBounds;
