@@ -9,6 +9,8 @@ namespace Beltworks.Engine.UI;
 public sealed partial class Canvas
 {
     private readonly List<Component> _scratch = [];
+    private int _laidOutFrame = -1;
+    private Vector2 _laidOutSize;
 
     void IOverlayDrawer.DrawOverlay(RenderFrame frame, RenderWorld world)
     {
@@ -45,8 +47,27 @@ public sealed partial class Canvas
     internal void UpdateLayout()
     {
         var rt = this.RectTransform;
-        rt.SetRootSize(RenderMode == CanvasRenderMode.WorldSpace ? rt.SizeDelta : PixelRect.Size() / ScaleFactor);
+        var size = RenderMode == CanvasRenderMode.WorldSpace ? rt.SizeDelta : PixelRect.Size() / ScaleFactor;
+        rt.SetRootSize(size);
         LayoutChildren(Transform);
+        _laidOutSize = size;
+    }
+
+    /// <summary>
+    /// Lays out for pointers once a frame: the raycasts of one frame share it, and a new size (the window or
+    /// the canvas resized) lays out again at once. Layout also runs before every draw.
+    /// </summary>
+    internal void EnsureLayout(int frame)
+    {
+        var rt = this.RectTransform;
+        var size = RenderMode == CanvasRenderMode.WorldSpace ? rt.SizeDelta : PixelRect.Size() / ScaleFactor;
+        if (frame == _laidOutFrame && size == _laidOutSize)
+        {
+            return;
+        }
+
+        UpdateLayout();
+        _laidOutFrame = frame;
     }
 
     private static void LayoutChildren(Transform parent)

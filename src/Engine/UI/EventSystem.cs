@@ -21,7 +21,9 @@ public sealed partial class EventSystem : IFrameHooks
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Camera> _cameras = [];
     private readonly Dictionary<int, PointerEventData> _pointers = [];
-    private Comparison<Canvas>? _topFirst;
+    private readonly List<RankedCanvas> _ranked = [];
+    private int _canvasSetVersion;
+    private int _sortedVersion = -1;
 
     internal EventSystem(EngineRuntime runtime)
     {
@@ -84,11 +86,12 @@ public sealed partial class EventSystem : IFrameHooks
     public RaycastResult RaycastUi(Vector2 screen)
     {
         SortCanvases();
+        var frame = _runtime.Time.FrameCount;
         foreach (var canvas in _sorted)
         {
-            if (canvas.IsRootCanvas)
+            if (canvas.IsRootCanvas && canvas.IsShowing)
             {
-                canvas.UpdateLayout();
+                canvas.EnsureLayout(frame);
             }
         }
 
@@ -108,10 +111,17 @@ public sealed partial class EventSystem : IFrameHooks
         if (!_canvases.Contains(canvas))
         {
             _canvases.Add(canvas);
+            _canvasSetVersion++;
         }
     }
 
-    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas))
+        {
+            _canvasSetVersion++;
+        }
+    }
 
     private RaycastResult RaycastWorld(Vector2 screen)
     {
@@ -152,25 +162,73 @@ public sealed partial class EventSystem : IFrameHooks
         return default;
     }
 
-    // Top canvas first: higher overlay order draws later, so it is hit first.
+    // Top canvas first: higher overlay order draws later, so it is hit first; among equals the later added.
+    // Raycasts run several times a frame, so the order is kept until the set of canvases or an order changes.
     private void SortCanvases()
     {
-        _sorted.Clear();
-        foreach (var c in _canvases)
+        if (SortStillHolds())
         {
-            if (c.DrawsSeparately && c.IsShowing)
+            return;
+        }
+
+        _ranked.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (c.DrawsSeparately)
             {
-                _sorted.Add(c);
+                _ranked.Add(new RankedCanvas(c, ((IOverlayDrawer)c).OverlaySortOrder, i));
             }
         }
 
-        // Made once: a lambda reading _canvases would be a new closure on every raycast.
-        _sorted.Sort(_topFirst ??= TopFirst);
+        _ranked.Sort(RankedCanvas.TopFirst);
+        _sorted.Clear();
+        foreach (var r in _ranked)
+        {
+            _sorted.Add(r.Canvas);
+        }
+
+        _sortedVersion = _canvasSetVersion;
     }
 
-    private int TopFirst(Canvas a, Canvas b)
+    private bool SortStillHolds()
     {
-        var c = ((IOverlayDrawer)b).OverlaySortOrder.CompareTo(((IOverlayDrawer)a).OverlaySortOrder);
-        return c != 0 ? c : _canvases.IndexOf(b).CompareTo(_canvases.IndexOf(a));
+        if (_sortedVersion != _canvasSetVersion)
+        {
+            return false;
+        }
+
+        var separate = 0;
+        foreach (var c in _canvases)
+        {
+            if (c.DrawsSeparately)
+            {
+                separate++;
+            }
+        }
+
+        if (separate != _ranked.Count)
+        {
+            return false;
+        }
+
+        foreach (var r in _ranked)
+        {
+            if (!r.Canvas.DrawsSeparately || ((IOverlayDrawer)r.Canvas).OverlaySortOrder != r.Order)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private readonly record struct RankedCanvas(Canvas Canvas, int Order, int Added)
+    {
+        public static readonly Comparison<RankedCanvas> TopFirst = static (a, b) =>
+        {
+            var c = b.Order.CompareTo(a.Order);
+            return c != 0 ? c : b.Added.CompareTo(a.Added);
+        };
     }
 }

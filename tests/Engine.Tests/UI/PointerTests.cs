@@ -44,6 +44,51 @@ public sealed class PointerTests : UiFixture
     }
 
     [Fact]
+    public void Raycasts_keep_up_with_canvases_added_reordered_moved_and_resized_between_and_within_frames()
+    {
+        var front = Element("Front", Canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        With<Image>(front);
+        Assert.Same(front.GameObject, Events.Raycast(Centre).GameObject);
+
+        // Same order: the canvas added later is on top.
+        var same = new GameObject("Same order").AddComponent<Canvas>();
+        var over = Element("Over", same.Transform, Vector2.Zero, new Vector2(20, 20));
+        With<Image>(over);
+        Assert.Same(over.GameObject, Events.Raycast(Centre).GameObject);
+        Canvas.SortOrder = 1;
+        Assert.Same(front.GameObject, Events.Raycast(Centre).GameObject);
+        Canvas.SortOrder = 0;
+
+        // A nested canvas that starts sorting itself takes its own place.
+        var nested = new GameObject("Nested", front.Transform).AddComponent<Canvas>();
+        var badge = Element("Badge", nested.Transform, Vector2.Zero, new Vector2(10, 10));
+        With<Image>(badge);
+        Assert.Same(over.GameObject, Events.Raycast(Centre).GameObject);
+        nested.OverrideSorting = true;
+        nested.SortOrder = 3;
+        Assert.Same(badge.GameObject, Events.Raycast(Centre).GameObject);
+        nested.GameObject.SetActive(false);
+        Assert.Same(over.GameObject, Events.Raycast(Centre).GameObject);
+
+        // Moved away and back, hit on the next frame as it is drawn.
+        over.AnchoredPosition = new Vector2(200, 0);
+        Host.Step();
+        Assert.Same(front.GameObject, Events.Raycast(Centre).GameObject);
+        Assert.Same(over.GameObject, Events.Raycast(Centre + new Vector2(200, 0)).GameObject);
+
+        // Anchored to the right edge, it follows a resized window at once.
+        over.AnchorMin = over.AnchorMax = new Vector2(1, 0.5f);
+        over.AnchoredPosition = new Vector2(-10, 0);
+        Host.Step();
+        Assert.Same(over.GameObject, Events.Raycast(new Vector2(530, 480)).GameObject);
+        Host.Runtime.Rendering.Screen.Resize(600, 960);
+        Assert.Same(over.GameObject, Events.Raycast(new Vector2(590, 480)).GameObject);
+
+        same.GameObject.SetActive(false);
+        Assert.False(Events.Raycast(new Vector2(590, 480)).IsValid);
+    }
+
+    [Fact]
     public void Groups_that_do_not_block_and_masks_let_pointers_through_to_what_lies_behind()
     {
         var back = Element("Back", Canvas.Transform, Vector2.Zero, new Vector2(400, 400));
