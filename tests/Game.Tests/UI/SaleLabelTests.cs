@@ -76,7 +76,7 @@ public sealed class SaleLabelTests : IDisposable
     }
 
     [Fact]
-    public void A_label_rises_fades_after_a_second_and_is_gone_after_two_not_back_in_the_pool()
+    public void A_label_rises_fades_after_a_second_and_is_back_in_the_pool_after_two_for_the_next_sale()
     {
         _pool.StartingAmount = 1;
         _host.Step();
@@ -92,8 +92,23 @@ public sealed class SaleLabelTests : IDisposable
         _host.RunFor(0.55);
         Assert.InRange(text.Color.A, 0.05f, 0.95f);
         _host.RunFor(0.6);
+        Assert.False(label.GameObject.ActiveSelf);
+        Assert.False(_pool.TryMerge(Cost(1), SellResourceCostEffect.SuperColor), "a label put away takes no more sales");
+
+        // Reused as it was new: full colour, rising from where it is put, and nothing left of its last run.
+        var again = Start(new RectF(0, 0, 2, 1), Cost(7), Color.White);
+        Assert.Same(label, again);
+        Assert.Equal(Color.White, text.Color);
+        Assert.Equal("+7", text.Text);
+        y = label.Transform.LocalPosition.Y;
+        _host.RunFor(1.5);
+        Assert.True(label.Transform.LocalPosition.Y > y + 3f);
+        Assert.True(label.Transform.LocalPosition.Y < y + SellResourceCostEffect.RiseHeight);
+
+        // Without its pool it goes away at the end.
+        _pool.GameObject.Destroy();
+        _host.RunFor(1);
         Assert.True(label.IsDestroyed);
-        Assert.Null(_pool.Get());
         Assert.Equal(Color.White, SellResourceCostEffect.ColorFor(ItemType.Defective));
         Assert.Equal(new Color(0, 1, 1, 1), SellResourceCostEffect.ColorFor(ItemType.UltraSuper));
     }

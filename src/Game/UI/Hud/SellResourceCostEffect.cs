@@ -7,7 +7,9 @@ using Beltworks.Logic.Factory;
 
 namespace Beltworks.UI;
 
-/// <summary>The "+amount" that rises and fades where an item was sold, then goes away for good.</summary>
+/// <summary>
+/// The "+amount" that rises and fades where an item was sold, then goes back to its pool (or away, without one).
+/// </summary>
 public class SellResourceCostEffect : Behaviour
 {
     public const float RiseHeight = 10f;
@@ -20,6 +22,11 @@ public class SellResourceCostEffect : Behaviour
 
     private PriceTextCache? _texts;
 
+    // Made once: a busy wheel restarts labels many times a second.
+    private Func<float>? _alpha;
+    private Action<float>? _setAlpha;
+    private Action? _finished;
+
     public KeyValuePair<string, IdleNumber> SellResourceCost { get; set; }
 
     public TextRenderer? Text { get; set; }
@@ -30,6 +37,9 @@ public class SellResourceCostEffect : Behaviour
         get => _texts;
         set => _texts = value;
     }
+
+    /// <summary>Where it goes back once faded; set by its pool.</summary>
+    public SellResourceCostEffectPool? Pool { get; set; }
 
     /// <summary>The colour it was started with.</summary>
     public Color Color { get; private set; }
@@ -59,10 +69,10 @@ public class SellResourceCostEffect : Behaviour
         ShowAmount();
         var start = Transform.LocalPosition;
         Transform.DoLocalMove(start + new Vector3(0, RiseHeight, 0), RiseDuration);
-        Tween.To(() => text.Color.A, a => text.Color = text.Color.WithAlpha(a), 0f, FadeDuration)
+        Tween.To(_alpha ??= Alpha, _setAlpha ??= SetAlpha, 0f, FadeDuration)
             .SetDelay(FadeDelay)
             .SetTarget(Transform)
-            .OnComplete(GameObject.Destroy);
+            .OnComplete(_finished ??= Finished);
     }
 
     /// <summary>Counts another sale into this label, which goes on rising as it was.</summary>
@@ -73,6 +83,28 @@ public class SellResourceCostEffect : Behaviour
     }
 
     protected override void Awake() => Text ??= GetComponent<TextRenderer>();
+
+    private float Alpha() => Text?.Color.A ?? 0f;
+
+    private void SetAlpha(float a)
+    {
+        if (Text is { } text)
+        {
+            text.Color = text.Color.WithAlpha(a);
+        }
+    }
+
+    private void Finished()
+    {
+        if (Pool is { IsDestroyed: false } pool)
+        {
+            pool.Free(this);
+        }
+        else
+        {
+            GameObject.Destroy();
+        }
+    }
 
     private void ShowAmount()
     {

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Beltworks.Engine.Rendering;
+using Beltworks.Engine.Tweening;
 using Beltworks.Logic.Economy;
 using Beltworks.Logic.Factory;
 
 namespace Beltworks.UI;
 
 /// <summary>
-/// The sale labels' starting stock, kept under the HUD; a label that has run its course is gone, so later
-/// ones are made new. It also keeps a busy wheel's labels readable: sales of one colour that follow each
+/// The sale labels, kept under the HUD: the starting stock, and every label made past it, goes back here once it
+/// has run its course, so a busy wheel reuses its labels instead of making and destroying one a sale. It also keeps a busy wheel's labels readable: sales of one colour that follow each
 /// other within <see cref="MergeWindow"/> count into one label, and labels take turns between two lanes.
 /// </summary>
 public class SellResourceCostEffectPool : ComponentPool<SellResourceCostEffect>
@@ -47,7 +48,18 @@ public class SellResourceCostEffectPool : ComponentPool<SellResourceCostEffect>
     {
         ArgumentNullException.ThrowIfNull(label);
         label.Texts = Texts;
+        label.Pool = this;
         _newest = label;
+    }
+
+    protected override void OnFree(SellResourceCostEffect item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        item.Transform.DoKill();
+        if (_newest == item)
+        {
+            _newest = null;
+        }
     }
 
     protected override void Start()
