@@ -20,7 +20,7 @@ public sealed class ParticleSimulation
     {
         ArgumentNullException.ThrowIfNull(random);
         Settings = settings;
-        _random = settings.Seed != 0 ? new Random(settings.Seed) : random;
+        _random = settings.Seed != 0 ? new ParticleRandom(settings.Seed) : random;
     }
 
     public ParticleSettings Settings { get; }
@@ -45,9 +45,17 @@ public sealed class ParticleSimulation
     /// <summary>Starts (or restarts) emission from the beginning of a cycle.</summary>
     public void Play()
     {
+        // Seeded systems replay the same draws from their one source.
         if (Settings.Seed != 0)
         {
-            _random = new Random(Settings.Seed);
+            if (_random is ParticleRandom seeded)
+            {
+                seeded.Reseed(Settings.Seed);
+            }
+            else
+            {
+                _random = new ParticleRandom(Settings.Seed);
+            }
         }
 
         _time = 0;

@@ -32,6 +32,50 @@ public class ParticleSimulationTests
     }
 
     [Fact]
+    public void A_seeded_system_replays_the_same_burst_on_every_play_without_allocating()
+    {
+        static ParticleSettings Seeded(int seed)
+        {
+            var settings = new ParticleSettings
+            {
+                StartLifetime = new FloatRange(1, 2), StartSpeed = new FloatRange(1, 3), Spread = 180, ShapeRadius = 1, Seed = seed,
+            };
+            settings.Bursts.Add(new ParticleBurst(0, 16));
+            return settings;
+        }
+
+        static Vector2[] Burst(ParticleSimulation sim)
+        {
+            sim.Play();
+            sim.Step(0.1f, At);
+            var positions = sim.Particles.Select(p => p.Position).ToArray();
+            sim.Stop(clear: true);
+            return positions;
+        }
+
+        var sim = new ParticleSimulation(Seeded(7), new Random(0));
+        var first = Burst(sim);
+        Assert.Equal(16, first.Distinct().Count());
+        Assert.All(first, p => Assert.InRange(Vector2.Distance(p, new Vector2(5, 0)), 0, 1 + (3 * 0.1f) + 1e-4f));
+        Assert.Equal(first, Burst(sim));
+        Assert.Equal(first, Burst(new ParticleSimulation(Seeded(7), new Random(1))));
+        Assert.NotEqual(first, Burst(new ParticleSimulation(Seeded(8), new Random(0))));
+
+        // The runtime may allocate on this thread for its own reasons, so the steady state is the best of a few rounds.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 5 && fewest > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            sim.Play();
+            sim.Step(0.1f, At);
+            sim.Stop(clear: true);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
+    }
+
+    [Fact]
     public void Continuous_emission_carries_fractions_and_loops_repeat_bursts()
     {
         var settings = new ParticleSettings { Duration = 1, Looping = true, RateOverTime = 3, StartLifetime = 100, Seed = 2 };
