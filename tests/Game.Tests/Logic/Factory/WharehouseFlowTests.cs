@@ -83,6 +83,27 @@ public sealed class WharehouseFlowTests(FlowTables tables) : IClassFixture<FlowT
         }
 
         Assert.Equal(["8", "6", "4", "2", "0"], seen);
+
+        // A long queue that goes down and up again shows the texts it made before.
+        rig.Dropper.OnZoneEnter();
+        rig.Host.Invoke(() =>
+        {
+            for (var i = 0; i < 300; i++)
+            {
+                rig.Dropper.Drop(Parcel(rig, 1));
+            }
+        });
+        var shown = text.Text;
+        Assert.Equal("300", shown);
+        rig.Dropper.OnZoneExit();
+        rig.Step();
+        Assert.Equal("298", text.Text);
+        rig.Host.Invoke(() =>
+        {
+            rig.Dropper.Drop(Parcel(rig, 1));
+            rig.Dropper.Drop(Parcel(rig, 1));
+        });
+        Assert.Same(shown, text.Text);
     }
 
     [Fact]

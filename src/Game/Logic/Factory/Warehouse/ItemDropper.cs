@@ -25,6 +25,11 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
     private int _dropIndex;
     private int _insideTrigger;
     private int _shownCount = -1;
+
+    // Past the first counts, the most recent count of each residue: a long queue that rises and falls
+    // by a few parcels a frame shows the same texts again.
+    private readonly int[] _recentCounts = new int[64];
+    private readonly string?[] _recentTexts = new string?[64];
     private Wharehouse? _wharehouse;
 
     public Transform[] DropItemLocations { get; set; } = [];
@@ -211,7 +216,19 @@ public class ItemDropper : Behaviour, ITriggerEnter2D, ITriggerExit2D
             _shownCount = _items.Count;
             QueuedItemsText.Text = _shownCount < _countTexts.Length
                 ? _countTexts[_shownCount] ??= Count(_shownCount)
-                : Count(_shownCount);
+                : RecentCount(_shownCount);
         }
+    }
+
+    private string RecentCount(int n)
+    {
+        var slot = n % _recentTexts.Length;
+        if (_recentCounts[slot] != n || _recentTexts[slot] is not { } text)
+        {
+            text = _recentTexts[slot] = Count(n);
+            _recentCounts[slot] = n;
+        }
+
+        return text;
     }
 }
