@@ -16,12 +16,14 @@ internal static class FactoryLoop
         using var world = new FactoryBenchWorld(level);
         world.Run(10);
         world.ResetCounters();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         var cpu = ThreadCpuClock.Now();
         var frames = world.Run(seconds);
         cpu = ThreadCpuClock.Now() - cpu;
         var total = Stopwatch.GetElapsedTime(start);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Console.WriteLine(FormattableString.Invariant(
-            $"{level}: {frames} frames, {total.TotalMilliseconds / seconds:F2} ms per simulated second (physics {world.PhysicsTime.TotalMilliseconds / seconds:F2}, trigger handlers {world.HandlerTime.TotalMilliseconds / seconds:F2}); CPU {cpu.TotalMilliseconds / seconds:F2} ms"));
+            $"{level}: {frames} frames, {total.TotalMilliseconds / seconds:F2} ms per simulated second (physics {world.PhysicsTime.TotalMilliseconds / seconds:F2}, trigger handlers {world.HandlerTime.TotalMilliseconds / seconds:F2}); CPU {cpu.TotalMilliseconds / seconds:F2} ms; B per frame: physics {world.PhysicsBytes / frames}, trigger handlers {world.HandlerBytes / frames}, rest {(bytes - world.PhysicsBytes - world.HandlerBytes) / frames}"));
     }
 }
