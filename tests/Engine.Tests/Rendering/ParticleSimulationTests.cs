@@ -38,7 +38,11 @@ public class ParticleSimulationTests
         {
             var settings = new ParticleSettings
             {
-                StartLifetime = new FloatRange(1, 2), StartSpeed = new FloatRange(1, 3), Spread = 180, ShapeRadius = 1, Seed = seed,
+                StartLifetime = new FloatRange(1, 2),
+                StartSpeed = new FloatRange(1, 3),
+                Spread = 180,
+                ShapeRadius = 1,
+                Seed = seed,
             };
             settings.Bursts.Add(new ParticleBurst(0, 16));
             return settings;
