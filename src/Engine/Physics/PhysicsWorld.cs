@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : IFrameHooks
 {
     private readonly EngineRuntime _runtime;
     private readonly AWorld _world;
+    private readonly BroadPhase _broadPhase;
     private readonly List<PhysicsBody> _moving = [];
     private readonly List<TransformWatch> _moved = [];
     private readonly List<Collider2D> _pending = [];
@@ -39,7 +40,8 @@ public sealed partial class PhysicsWorld : IFrameHooks
     internal PhysicsWorld(EngineRuntime runtime)
     {
         _runtime = runtime;
-        _world = new AWorld(new AVector2(0, -9.81f));
+        _broadPhase = new BroadPhase();
+        _world = new AWorld(_broadPhase) { Gravity = new AVector2(0, -9.81f) };
         _world.ContactManager.PreSolve = OnPreSolve;
         _world.ContactManager.ContactFilter = OnPairFound;
         _triggers = new TriggerPairs(OnTriggerPairChanged);
@@ -96,6 +98,7 @@ public sealed partial class PhysicsWorld : IFrameHooks
             _moving[i].Rigidbody!.ApplyGravity(gravity);
         }
 
+        _broadPhase.StepSeconds = seconds;
         InStep = true;
         try
         {
@@ -107,7 +110,7 @@ public sealed partial class PhysicsWorld : IFrameHooks
         }
 
         WriteToTransforms();
-        _triggers.Update(_world.ContactManager.BroadPhase);
+        _triggers.Update(_broadPhase);
     }
 
     /// <summary>Calls the trigger handlers for the overlaps that began or ended since the last delivery.</summary>

@@ -40,7 +40,7 @@ internal sealed class TriggerPairs(Action<TriggerPair, bool> changed)
     }
 
     /// <summary>Tests every pair against the bodies' poses now; pairs whose boxes parted are dropped.</summary>
-    public void Update(IBroadPhase broadPhase)
+    public void Update(BroadPhase broadPhase)
     {
         var i = 0;
         while (i < _live.Count)
@@ -58,9 +58,15 @@ internal sealed class TriggerPairs(Action<TriggerPair, bool> changed)
                 continue;
             }
 
-            ba.GetTransform(out ATransform xfA);
-            bb.GetTransform(out ATransform xfB);
-            var touching = ShapeOverlap.Test(fa.Shape, xfA, fb.Shape, xfB);
+            // The shapes' own boxes (from their last move) settle most pairs without the shape test.
+            var touching = false;
+            if (broadPhase.TestTightOverlap(fa.Proxies[0].ProxyId, fb.Proxies[0].ProxyId))
+            {
+                ba.GetTransform(out ATransform xfA);
+                bb.GetTransform(out ATransform xfB);
+                touching = ShapeOverlap.Test(fa.Shape, xfA, fb.Shape, xfB);
+            }
+
             if (touching != pair.Touching)
             {
                 pair.Touching = touching;

@@ -86,6 +86,27 @@ public sealed class WharehouseFlowTests(FlowTables tables) : IClassFixture<FlowT
     }
 
     [Fact]
+    public void DropperFillsTheWheelToItsCapEvenWhenABurstWouldPassIt()
+    {
+        using var rig = new FlowRig(tables);
+
+        // One parcel first, so that the wheel is one short of full before a burst of two.
+        rig.Host.Invoke(() => rig.Dropper.Drop(Parcel(rig, 1)));
+        rig.Step();
+        rig.Host.Invoke(() =>
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                rig.Dropper.Drop(Parcel(rig, 1));
+            }
+        });
+        rig.Step(20);
+
+        Assert.Equal(ItemDropper.MaxParcelsInWheel, rig.Dropper.InWheel);
+        Assert.Equal(31 - ItemDropper.MaxParcelsInWheel, rig.Dropper.QueuedCount);
+    }
+
+    [Fact]
     public void ParcelsCycleThroughTheDrawingOrders()
     {
         using var rig = new FlowRig(tables);
