@@ -143,10 +143,10 @@ internal sealed class SwipeHand(InputState input, Func<Camera?> camera, Func<(in
     /// <summary>Feeds this frame's part of the gesture, and judges a watched swipe that has ended; call before each frame.</summary>
     public void BeforeFrame()
     {
-        if (_steps.TryDequeue(out var step))
-        {
-            step();
-        }
+        // Between gestures no finger is on the screen, as on a phone: the event system then skips its
+        // pointer raycast, a tenth of a headless frame.
+        input.MousePresent = _steps.TryDequeue(out var step);
+        step?.Invoke();
 
         if (_watch is { } watch && watch.Look(_steps.Count == 0) is { } ok)
         {

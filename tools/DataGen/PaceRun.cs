@@ -176,7 +176,7 @@ internal sealed class PaceRun
     /// </summary>
     private double InvestorIncome()
     {
-        if (!_player.Investors || _levelNumber < Balance.InvestorMinLevel)
+        if (!_player.Investors || _levelNumber < Balance.InvestorMinLevel || _time < FirstDealSeconds)
         {
             return 0;
         }
@@ -199,9 +199,14 @@ internal sealed class PaceRun
             return 0;
         }
 
-        var visit = ((Balance.InvestorCooldownMinSeconds + Balance.InvestorCooldownMaxSeconds - 1) / 2.0) + Balance.InvestorDealSeconds;
-        return 0.5 * (bulk + buff) / unlocked / visit;
+        return 0.5 * (bulk + buff) / unlocked / VisitSeconds;
     }
+
+    private static double VisitSeconds => ((Balance.InvestorCooldownMinSeconds + Balance.InvestorCooldownMaxSeconds - 1) / 2.0) + Balance.InvestorDealSeconds;
+
+    // The first visitor comes a cool-down into the level: before that no deal pays, which on a short early
+    // level is a large share of its play.
+    private static double FirstDealSeconds => VisitSeconds;
 
     private double Income() => SalesIncome() + InvestorIncome();
 
@@ -214,15 +219,20 @@ internal sealed class PaceRun
             var investors = InvestorIncome();
             var rate = sales + investors;
             var dt = (target - _gold) / Math.Max(rate, 1e-12);
-            if (_time + dt <= _nextBreak)
+            var dealsStart = _player.Investors && _time < FirstDealSeconds ? FirstDealSeconds : double.PositiveInfinity;
+            var next = Math.Min(_nextBreak, dealsStart);
+            if (_time + dt <= next)
             {
                 Earn(dt, rate, investors);
                 _gold = target;
                 return;
             }
 
-            Earn(_nextBreak - _time, rate, investors);
-            TakeBreak();
+            Earn(next - _time, rate, investors);
+            if (next == _nextBreak)
+            {
+                TakeBreak();
+            }
         }
     }
 
