@@ -207,7 +207,7 @@ public class BoosterShopWindowTests
     private static int DifferingPixels(PngImage a, PngImage b, Rect r, int threshold) =>
         Count(r, (x, y) => Math.Abs(a[x, y].R - b[x, y].R) + Math.Abs(a[x, y].G - b[x, y].G) + Math.Abs(a[x, y].B - b[x, y].B) > threshold);
 
-    private static int RedPixels(PngImage image, Rect r) => Count(r, (x, y) => image[x, y] is { R: > 200, G: < 90, B: < 90 });
+    private static int RedPixels(PngImage image, Rect r) => Count(r, (x, y) => image[x, y] is { R: > 170, G: < 90, B: < 90 });
 
     private static int GreenPixels(PngImage image, Rect r) => Count(r, (x, y) => IsGreen(image[x, y]));
 

@@ -7,6 +7,8 @@ GREEN = "#5cc13a"
 ORANGE = "#ff9a2a"
 GREY = "#a3aab3"
 RED = "#ee4a3f"
+# Deeper than RED so white digits read on it at better than 4.5:1, gloss included.
+BADGE_RED = "#c4232a"
 GOLD = "#ffc531"
 PANEL = "#fff4df"
 FRAME = "#4f6fb0"
@@ -55,8 +57,8 @@ def button(name, col, pressed):
 def badge():
     s = Svg(64, 64)
     s.flat(circle(32, 35, 28), "#1b1030", opacity=0.25)
-    s.shape(circle(32, 32, 27), RED, ow=4, gloss=True, outline="#ffffff")
-    s.flat(circle(32, 32, 30.5), "none", ow=2, outline=dark(RED))
+    s.shape(circle(32, 32, 27), BADGE_RED, ow=4, gloss=True, outline="#ffffff", hl_color=light(BADGE_RED, 0.16))
+    s.flat(circle(32, 32, 30.5), "none", ow=2, outline=dark(BADGE_RED))
     s.write("ui/badge.svg")
 
 
