@@ -40,6 +40,10 @@ public sealed partial class PhysicsWorld : IFrameHooks
     internal PhysicsWorld(EngineRuntime runtime)
     {
         _runtime = runtime;
+
+        // Every body skips continuous collision (see PhysicsBody), so the time-of-impact pass after each step
+        // would only walk every body and contact to find nothing. The switch is Aether's, for the whole process.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _broadPhase = new BroadPhase();
         _world = new AWorld(_broadPhase) { Gravity = new AVector2(0, -9.81f) };
         _world.ContactManager.PreSolve = OnPreSolve;
