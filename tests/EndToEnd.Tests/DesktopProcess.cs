@@ -5,7 +5,8 @@ namespace Beltworks.EndToEnd.Tests;
 /// <summary>Runs the real Desktop executable on a virtual screen with a scripted input file.</summary>
 internal static class DesktopProcess
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    // A guard against a hung game, not a measure of speed: generous, since several games draw at once.
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     /// <summary>Where this run's screenshots and logs are kept (beside the test binaries).</summary>
     public static string ArtifactsDir { get; } = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts")).FullName;

@@ -8,8 +8,9 @@ namespace Beltworks.EndToEnd.Tests;
 /// landscape window's, with a screenshot at every step: unlock line 1, swipe it and the wheel, buy upgrades,
 /// leave the factory alone for a minute, try the next line, scroll to the top and back. Presses find their
 /// targets by name, wherever the layout puts them. The game plays ten frames for every frame it draws.
+/// One class per window size, so the two sizes run side by side.
 /// </summary>
-public class FirstMinutesTests
+public abstract class FirstMinutesTests(int width, int height)
 {
     private const string Line1 = "AssemblyLine[0]";
     private const string Line2 = "AssemblyLine[1]";
@@ -17,10 +18,8 @@ public class FirstMinutesTests
     private const string Counter = "Wharehouse/ItemDropper/QueuedItems";
     private const int Minutes = 10;
 
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 800)]
-    public void The_first_ten_minutes_read_well_keep_the_view_still_and_lose_nothing_across_a_restart(int width, int height)
+    [Fact]
+    public void The_first_ten_minutes_read_well_keep_the_view_still_and_lose_nothing_across_a_restart()
     {
         var data = DesktopProcess.NewDataFolder();
         var play = new Session($"first-{width}x{height}", width, height);
@@ -222,3 +221,7 @@ public class FirstMinutesTests
         }
     }
 }
+
+public sealed class FirstMinutesPortraitTests() : FirstMinutesTests(540, 960);
+
+public sealed class FirstMinutesLandscapeTests() : FirstMinutesTests(1280, 800);

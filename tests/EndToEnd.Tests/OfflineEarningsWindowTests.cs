@@ -11,6 +11,7 @@ namespace Beltworks.EndToEnd.Tests;
 /// Offline earnings in the real window: a player back after two hours sees the dialog and is paid what
 /// it shows; minimising the window pauses the game, which then idles, and restoring it pays the time away.
 /// </summary>
+[Collection(RealTimeCollection.Name)]
 public partial class OfflineEarningsWindowTests
 {
     // Level 1 at the start camera, window pixels (540x960, origin top-left).

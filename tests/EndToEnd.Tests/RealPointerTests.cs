@@ -4,6 +4,7 @@ namespace Beltworks.EndToEnd.Tests;
 /// The game read from a real pointer instead of a script. Tools such as xdotool warp the pointer to
 /// absolute positions; the game must follow those warps while the button is held, or no drag works.
 /// </summary>
+[Collection(RealTimeCollection.Name)]
 public class RealPointerTests
 {
     [Fact]
