@@ -14,9 +14,18 @@ internal sealed class InputMapper
     private static readonly (XnaKeys From, Key To)[] KeyMap = BuildKeyMap();
 
     private readonly HashSet<int> _touchIds = [];
+
+    // Keys that went down since the last poll, from the window's key events: a tap that is up again by the
+    // time of the poll (a quick finger, a remote desktop, an idle frame's long wait) still presses.
+    private readonly HashSet<XnaKeys> _tapped = [];
     private readonly HashSet<int> _seenTouches = [];
     private readonly List<int> _gone = [];
     private bool _leftWasDown;
+
+    // A left click that went down and up again between two polls (a touchpad tap is that quick): pressed at
+    // the next poll and released at the one after, as if held for a frame. Set by SDL's event watch.
+    private bool _leftTapped;
+    private readonly SdlEventFilter? _watch;
     private int _lastWheel;
     private bool _firstPoll = true;
     private readonly GetMouseState? _sdlMouseState = LoadSdlMouseState();
@@ -25,25 +34,51 @@ internal sealed class InputMapper
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate uint GetMouseState(out int x, out int y);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int SdlEventFilter(IntPtr userData, IntPtr sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void AddEventWatch(SdlEventFilter filter, IntPtr userData);
+
+    public InputMapper()
+    {
+        // SDL calls the watch on the thread that pumps its events, the game's own.
+        if (Sdl.Load() is { } lib && Sdl.Function<AddEventWatch>(lib, "SDL_AddEventWatch") is { } add)
+        {
+            _watch = OnSdlEvent;
+            add(_watch, IntPtr.Zero);
+        }
+    }
+
     private RawInput _seen;
 
     /// <summary>True when the mouse or keyboard changed since the last poll; feeds nothing.</summary>
-    public bool Changed() => RawInput.Read() != _seen;
+    public bool Changed() => _tapped.Count > 0 || _leftTapped || RawInput.Read() != _seen;
+
+    /// <summary>Hears the window's key presses, so none is lost between two polls.</summary>
+    public void Listen(GameWindow window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        window.KeyDown += (_, e) => _tapped.Add(e.Key);
+    }
 
     /// <summary>Feeds what changed since the last poll. Screen y is flipped to point up.</summary>
     /// <returns>Whether the player did anything since the last poll.</returns>
     public bool Poll(InputState input, int screenHeight, bool windowActive)
     {
         var raw = RawInput.Read();
-        var changed = raw != _seen;
+        var changed = raw != _seen || _tapped.Count > 0;
         _seen = raw;
         if (!windowActive)
         {
+            _tapped.Clear();
             if (_leftWasDown)
             {
                 input.ReleaseAll();
                 _leftWasDown = false;
             }
+
+            _leftTapped = false;
 
             return false;
         }
@@ -54,16 +89,28 @@ internal sealed class InputMapper
         var position = new Vector2(x, screenHeight - y);
         input.MoveMouse(position);
         var leftDown = mouse.LeftButton == ButtonState.Pressed;
-        if (leftDown && !_leftWasDown)
+        if (!leftDown && !_leftWasDown && _leftTapped)
         {
+            // Down and up since the last poll: held for this frame, released at the next poll.
             input.PressMouse(position);
+            _leftWasDown = true;
+            changed = true;
         }
-        else if (!leftDown && _leftWasDown)
+        else
         {
-            input.ReleaseMouse(position);
+            if (leftDown && !_leftWasDown)
+            {
+                input.PressMouse(position);
+            }
+            else if (!leftDown && _leftWasDown)
+            {
+                input.ReleaseMouse(position);
+            }
+
+            _leftWasDown = leftDown;
         }
 
-        _leftWasDown = leftDown;
+        _leftTapped = false;
 
         // MonoGame reports the wheel as a running total, 120 per notch.
         if (!_firstPoll && mouse.ScrollWheelValue != _lastWheel)
@@ -83,11 +130,30 @@ internal sealed class InputMapper
             }
             else
             {
+                // Down and up again since the last poll: pressed and released in the same frame.
+                if (_tapped.Contains(from))
+                {
+                    input.PressKey(to);
+                }
+
                 input.ReleaseKey(to);
             }
         }
 
+        _tapped.Clear();
+
         return PollTouches(input, screenHeight) || changed;
+    }
+
+    // SDL_MOUSEBUTTONDOWN, left button (SDL_MouseButtonEvent: type at 0, button at 16).
+    private int OnSdlEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        if (Marshal.ReadInt32(sdlEvent) == 0x401 && Marshal.ReadByte(sdlEvent, 16) == 1)
+        {
+            _leftTapped = true;
+        }
+
+        return 1;
     }
 
     // MonoGame takes the pointer from SDL's global mouse state, which on X11 is refreshed only by raw

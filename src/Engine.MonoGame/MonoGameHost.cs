@@ -84,6 +84,7 @@ public sealed class MonoGameHost : Game
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.ClientSizeChanged += (_, _) => OnResize();
+        _mapper.Listen(Window);
         _desktop = new DesktopWindow(Window, _graphics, options);
         _script = options.ScriptPath is { } s ? InputScript.Load(s) : null;
         _scriptClock = _script is null ? null : new ManualClock(new SystemClock().UtcNow);

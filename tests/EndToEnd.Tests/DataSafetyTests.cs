@@ -178,7 +178,7 @@ public sealed partial class DataSafetyTests : IDisposable
 
         // The first copy goes on writing its log; the second wrote nothing there.
         var logs = Directory.GetFiles(Path.Combine(Root, "logs"));
-        Assert.DoesNotContain(logs, f => ReadShared(f).Contains("already running", StringComparison.Ordinal));
+        Assert.DoesNotContain(logs, f => GameLog.ReadShared(f).Contains("already running", StringComparison.Ordinal));
 
         // The first copy goes on and saves as ever.
         Kill(first.Process.Id, Sigterm);
@@ -245,13 +245,6 @@ public sealed partial class DataSafetyTests : IDisposable
             .Select(f => Path.GetFileName(Path.GetDirectoryName(f)) == "logs" ? (f, default, "")
                 : (f, File.GetLastWriteTimeUtc(f), f.EndsWith(".lock", StringComparison.Ordinal) ? "" : Convert.ToBase64String(File.ReadAllBytes(f))))
             .ToList();
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
 
     // The game without a script, as a player starts it. The quit signals are set back to their defaults first:
     // a launcher in the background (or under nohup) may have them ignored, and an ignored signal stays ignored.

@@ -76,12 +76,12 @@ public partial class OfflineEarningsWindowTests
         using var game = DesktopProcess.StartOn(screen.Name, data);
         try
         {
-            var started = WaitForLog(game, log, "Ad Loaded", TimeSpan.FromSeconds(40));
+            var started = GameLog.WaitFor(game, log, "Ad Loaded", TimeSpan.FromSeconds(40));
             Thread.Sleep(2000);
             var paidBefore = PaidAmounts(started).Count;
 
             screen.Minimize("Beltworks");
-            WaitForLog(game, log, "Window minimised", TimeSpan.FromSeconds(10));
+            GameLog.WaitFor(game, log, "Window minimised", TimeSpan.FromSeconds(10));
             Thread.Sleep(1000);
             game.Refresh();
             var cpuBefore = game.TotalProcessorTime;
@@ -90,8 +90,8 @@ public partial class OfflineEarningsWindowTests
             var cpu = game.TotalProcessorTime - cpuBefore;
 
             screen.Restore("Beltworks");
-            WaitForLog(game, log, "Window restored", TimeSpan.FromSeconds(10));
-            var text = WaitForLog(game, log, "Offline earnings:", TimeSpan.FromSeconds(10), occurrence: paidBefore + 1);
+            GameLog.WaitFor(game, log, "Window restored", TimeSpan.FromSeconds(10));
+            var text = GameLog.WaitFor(game, log, "Offline earnings:", TimeSpan.FromSeconds(10), occurrence: paidBefore + 1);
 
             // Near 0 % of a core while minimised; a drawing game takes a whole one under the virtual screen.
             Assert.True(cpu < TimeSpan.FromSeconds(0.45), $"{cpu.TotalSeconds:F2} s of CPU in 3 s minimised");
@@ -124,30 +124,6 @@ public partial class OfflineEarningsWindowTests
         AssertCleanExit(exit, output);
         Assert.Single(PlayerRecord.Read(data).LinesUnlocked);
         return data;
-    }
-
-    private static string WaitForLog(Process game, string log, string text, TimeSpan patience, int occurrence = 1)
-    {
-        var deadline = Environment.TickCount64 + (long)patience.TotalMilliseconds;
-        while (true)
-        {
-            var content = File.Exists(log) ? ReadShared(log) : "";
-            if (Regex.Matches(content, Regex.Escape(text)).Count >= occurrence)
-            {
-                return content;
-            }
-
-            Assert.False(game.HasExited, $"the game exited while waiting for \"{text}\":\n{content}");
-            Assert.True(Environment.TickCount64 < deadline, $"waited {patience.TotalSeconds} s for \"{text}\" in the log:\n{content}");
-            Thread.Sleep(100);
-        }
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 
     // Every "Offline earnings: 35.2K for 02:00:03.1 away." of the log: the amount as shown and the time paid for.

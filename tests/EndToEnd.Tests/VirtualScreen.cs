@@ -91,6 +91,18 @@ internal sealed partial class VirtualScreen : IDisposable
 
     public void Release() => Button(false);
 
+    /// <summary>
+    /// Presses and releases a key (an X keysym, such as 0xff1b for Escape) back to back, as one quick tap: both
+    /// events reach the game before its next frame.
+    /// </summary>
+    public void Tap(ulong keysym)
+    {
+        var code = XKeysymToKeycode(_display, keysym);
+        XTestFakeKeyEvent(_display, code, 1, 0);
+        XTestFakeKeyEvent(_display, code, 0, 0);
+        XSync(_display, 0);
+    }
+
     /// <summary>What the screen shows now.</summary>
     public PngImage Capture()
     {
@@ -219,4 +231,10 @@ internal sealed partial class VirtualScreen : IDisposable
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+
+    [LibraryImport(XTest)]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+
+    [LibraryImport(X11)]
+    private static partial byte XKeysymToKeycode(IntPtr display, ulong keysym);
 }

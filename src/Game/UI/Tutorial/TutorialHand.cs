@@ -24,12 +24,16 @@ public sealed class TutorialHand : Behaviour
     private const float CaptionGap = 24f;
     private const float EdgeMargin = 24f;
 
+    // How wide the room beside a gesture must be for the caption to go there, wrapped, instead of under the hand.
+    private const float MinSideWidth = 520f;
+
     // The hand comes in from, and lifts off towards, the lower right of the point it presses.
     private static readonly Vector2 TapReach = new(34, -46);
 
     private Canvas? _canvas;
     private Transform? _target;
     private float _clock;
+    private Vector2? _captionSize;
 
     /// <summary>Where the fingertip presses; changing it starts the gesture over.</summary>
     public Transform? Target
@@ -212,7 +216,9 @@ public sealed class TutorialHand : Behaviour
         Ring.Color = Ring.Color with { A = 0.9f * (1 - open) };
     }
 
-    // Under the hand, or above the gesture when there is no room below; always inside the window.
+    // In a wide window, to the left of the gesture, where the factory leaves the sky free (under the hand it
+    // would lie over the wheel); otherwise under the hand, or above the gesture when there is no room below.
+    // Always inside the window.
     private void PlaceCaption(Vector2 a, Vector2 b)
     {
         if (Caption is null)
@@ -221,6 +227,20 @@ public sealed class TutorialHand : Behaviour
         }
 
         var bounds = Canvas.RectTransform.Rect;
+        _captionSize ??= Caption.SizeDelta;
+        var full = _captionSize.Value;
+        var left = MathF.Min(a.X, b.X) - ((Ring?.RectTransform.Size.X ?? 0) / 2) - CaptionGap;
+        var room = left - bounds.X - EdgeMargin;
+        if (bounds.Width > bounds.Height && room >= MinSideWidth)
+        {
+            var side = new Vector2(MathF.Min(full.X, room), full.Y * 2);
+            SetCaptionSize(side);
+            var sideY = Math.Clamp((a.Y + b.Y) / 2, bounds.Y + (side.Y / 2) + EdgeMargin, MathF.Max(bounds.Y + (side.Y / 2) + EdgeMargin, bounds.YMax - (side.Y / 2) - EdgeMargin));
+            Caption.AnchoredPosition = new Vector2(left - (side.X / 2), sideY);
+            return;
+        }
+
+        SetCaptionSize(full);
         var size = Caption.Size;
         var half = size / 2;
         var handHeight = Hand?.RectTransform.Size.Y ?? 0;
@@ -233,5 +253,13 @@ public sealed class TutorialHand : Behaviour
         var x = Math.Clamp((a.X + b.X) / 2, bounds.X + half.X + EdgeMargin, MathF.Max(bounds.X + half.X + EdgeMargin, bounds.XMax - half.X - EdgeMargin));
         y = Math.Clamp(y, bounds.Y + half.Y + EdgeMargin, MathF.Max(bounds.Y + half.Y + EdgeMargin, bounds.YMax - half.Y - EdgeMargin));
         Caption.AnchoredPosition = new Vector2(x, y);
+    }
+
+    private void SetCaptionSize(Vector2 size)
+    {
+        if (Caption is { } caption && caption.SizeDelta != size)
+        {
+            caption.SizeDelta = size;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Beltworks.Engine.Hosting;
 using Beltworks.Engine.Rendering;
 using Beltworks.Engine.Scenes;
@@ -166,6 +167,41 @@ public sealed class TutorialTests(FlowTables tables) : IClassFixture<FlowTables>
         Assert.False(upgradeHandSeen);
         Assert.Equal(Hand.None, Shown(rig));
         Assert.Equal(TutorialStep.Done, rig.StoredStep);
+    }
+
+    [Theory]
+    [InlineData(TutorialStep.SwipeLine1, 1080, 1920)]
+    [InlineData(TutorialStep.SwipeLine1, 1920, 1200)]
+    [InlineData(TutorialStep.SwipeWheel, 1080, 1920)]
+    [InlineData(TutorialStep.SwipeWheel, 1920, 1200)]
+    public void A_caption_covers_neither_the_gesture_nor_the_wheel_in_a_tall_window_or_a_wide_one(TutorialStep step, int width, int height)
+    {
+        using var rig = new TutorialRig(tables, step, line1Unlocked: true);
+        rig.Host.Runtime.Rendering.Screen.Resize(width, height);
+        rig.Load("Level1");
+        var hand = step == TutorialStep.SwipeLine1 ? rig.SwipeHand : rig.WheelHand;
+        var points = new List<(string What, Vector2 At)>();
+        rig.Host.BeforeFrame += _ =>
+        {
+            if (hand.IsOnScreen)
+            {
+                points.Add(("fingertip", hand.ScreenPoint));
+            }
+        };
+        rig.Host.Step(120);
+        Assert.True(hand.IsOnScreen);
+        Assert.True(TutorialHand.TryGetScreenPoint(hand.Target!, rig.Level.Camera!, out var start));
+        Assert.True(TutorialHand.TryGetScreenPoint(rig.Level.Wharehouse!.Transform.Find("Wheel")!, rig.Level.Camera!, out var wheel));
+        points.Add(("gesture start", start));
+        points.Add(("wheel", wheel));
+
+        var caption = hand.Caption!;
+        var canvas = hand.GetComponent<Canvas>()!;
+        var covered = points.Where(p => caption.Rect.Contains(canvas.ScreenToLocal(caption, p.At))).Select(p => p.What).Distinct();
+        Assert.Empty(covered);
+        Assert.True(TutorialHand.TryGetScreenPoint(caption.Transform, rig.Level.Camera!, out var middle));
+        Assert.InRange(middle.X, 0, width);
+        Assert.InRange(middle.Y, 0, height);
     }
 
     [Theory]
