@@ -37,31 +37,6 @@ internal sealed class AabbTree
     /// <summary>Marks a leaf as moved since the last pair search.</summary>
     public ref bool Moved(int leaf) => ref _nodes[leaf].Moved;
 
-    /// <summary>Whether the leaf is marked as one a body that is not dynamic can collide with.</summary>
-    public bool Dynamic(int leaf) => _nodes[leaf].Dynamic;
-
-    /// <summary>Marks the leaf as one a body that is not dynamic can collide with, or not.</summary>
-    public void SetDynamic(int leaf, bool dynamic)
-    {
-        if (_nodes[leaf].Dynamic == dynamic)
-        {
-            return;
-        }
-
-        _nodes[leaf].Dynamic = dynamic;
-        for (var id = _nodes[leaf].Parent; id != Null; id = _nodes[id].Parent)
-        {
-            ref var node = ref _nodes[id];
-            var any = _nodes[node.Child1].Dynamic || _nodes[node.Child2].Dynamic;
-            if (node.Dynamic == any)
-            {
-                return;
-            }
-
-            node.Dynamic = any;
-        }
-    }
-
     public int Insert(in AABB box)
     {
         var leaf = Allocate();
@@ -86,13 +61,6 @@ internal sealed class AabbTree
 
     /// <summary>Calls the visitor for every leaf whose box overlaps <paramref name="box"/>, until it returns false.</summary>
     public void Query<TVisitor>(in AABB box, ref TVisitor visitor)
-        where TVisitor : struct, ILeafVisitor => Query(box, ref visitor, dynamicOnly: false);
-
-    /// <summary>
-    /// Like <see cref="Query{TVisitor}(in AABB, ref TVisitor)"/>, leaving out the branches with no leaf marked
-    /// dynamic when <paramref name="dynamicOnly"/> is set; the leaves it visits come in the same order.
-    /// </summary>
-    public void Query<TVisitor>(in AABB box, ref TVisitor visitor, bool dynamicOnly)
         where TVisitor : struct, ILeafVisitor
     {
         if (_root == Null)
@@ -109,7 +77,7 @@ internal sealed class AabbTree
             {
                 var id = stack[--count];
                 ref var node = ref _nodes[id];
-                if ((dynamicOnly && !node.Dynamic) || !Overlap(node.Box, box))
+                if (!Overlap(node.Box, box))
                 {
                     continue;
                 }
@@ -406,7 +374,6 @@ internal sealed class AabbTree
             ref var c2 = ref _nodes[node.Child2];
             node.Height = 1 + Math.Max(c1.Height, c2.Height);
             node.Box = Union(c1.Box, c2.Box);
-            node.Dynamic = c1.Dynamic || c2.Dynamic;
             index = node.Parent;
         }
     }
@@ -470,10 +437,8 @@ internal sealed class AabbTree
         _nodes[shorter].Parent = a;
         nodeA.Box = Union(_nodes[stay].Box, _nodes[shorter].Box);
         nodeA.Height = 1 + Math.Max(_nodes[stay].Height, _nodes[shorter].Height);
-        nodeA.Dynamic = _nodes[stay].Dynamic || _nodes[shorter].Dynamic;
         nodeUp.Box = Union(nodeA.Box, _nodes[taller].Box);
         nodeUp.Height = 1 + Math.Max(nodeA.Height, _nodes[taller].Height);
-        nodeUp.Dynamic = nodeA.Dynamic || _nodes[taller].Dynamic;
         return up;
     }
 
@@ -491,9 +456,6 @@ internal sealed class AabbTree
         // -1 while free, 0 for a leaf.
         public int Height;
         public bool Moved;
-
-        // A leaf: a body that is not dynamic can collide with it. An inner node: some leaf below is so.
-        public bool Dynamic;
 
         public readonly bool IsLeaf => Child1 == Null;
     }

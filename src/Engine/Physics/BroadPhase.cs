@@ -74,21 +74,11 @@ internal sealed class BroadPhase : IBroadPhase
         _pairCount = 0;
         for (var i = 0; i < _moveCount; i++)
         {
-            if (_moves[i] != AabbTree.Null)
-            {
-                Reclassify(_moves[i]);
-            }
-        }
-
-        // A box that is not dynamic (a wheel's arm turned by game code, say) meets only dynamic ones, so its
-        // search leaves out the branches without one; the pairs it finds come in the same order.
-        for (var i = 0; i < _moveCount; i++)
-        {
             var id = _moves[i];
             if (id != AabbTree.Null)
             {
                 var finder = new PairFinder(this, id);
-                _tree.Query(_tree.Box(id), ref finder, dynamicOnly: !_tree.Dynamic(id));
+                _tree.Query(_tree.Box(id), ref finder);
             }
         }
 
@@ -124,14 +114,7 @@ internal sealed class BroadPhase : IBroadPhase
             && b.LowerBound.X <= a.UpperBound.X && b.LowerBound.Y <= a.UpperBound.Y;
     }
 
-    public void SetProxy(int proxyId, ref FixtureProxy proxy)
-    {
-        _tree.Proxy(proxyId) = proxy;
-        Reclassify(proxyId);
-    }
-
-    /// <summary>Looks again at whether the box's body is dynamic (its type may have changed).</summary>
-    public void Reclassify(int proxyId) => _tree.SetDynamic(proxyId, IsDynamic(_tree.Proxy(proxyId).Fixture?.Body));
+    public void SetProxy(int proxyId, ref FixtureProxy proxy) => _tree.Proxy(proxyId) = proxy;
 
     public FixtureProxy GetProxy(int proxyId) => _tree.Proxy(proxyId);
 
@@ -218,10 +201,8 @@ internal sealed class BroadPhase : IBroadPhase
         _pairs[_pairCount++] = a < b ? (a, b) : (b, a);
     }
 
-    private static bool CanCollide(Body? a, Body? b) => IsDynamic(a) || IsDynamic(b);
-
-    // A box without a body counts as dynamic: it may meet anything.
-    private static bool IsDynamic(Body? body) => body is null || body.BodyType == BodyType.Dynamic;
+    private static bool CanCollide(Body? a, Body? b) =>
+        a is null || b is null || a.BodyType == BodyType.Dynamic || b.BodyType == BodyType.Dynamic;
 
     private readonly struct PairFinder(BroadPhase owner, int query) : ILeafVisitor
     {

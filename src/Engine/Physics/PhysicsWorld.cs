@@ -270,15 +270,6 @@ public sealed partial class PhysicsWorld : IFrameHooks
 
     internal void OnBodyTypeChanged(PhysicsBody pb)
     {
-        // The broad phase keeps, box by box, whether its body is dynamic.
-        foreach (var f in pb.Body.FixtureList)
-        {
-            for (var i = 0; i < f.ProxyCount; i++)
-            {
-                _broadPhase.Reclassify(f.Proxies[i].ProxyId);
-            }
-        }
-
         if (pb.Moves)
         {
             AddMoving(pb);

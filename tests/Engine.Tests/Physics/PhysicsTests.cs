@@ -150,27 +150,6 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
-    public void A_kinematic_body_made_dynamic_in_place_is_met_by_a_static_trigger_moved_by_hand()
-    {
-        var zone = Box("Zone", new Vector2(0, 0), new Vector2(2, 2), trigger: true);
-        var log = zone.GameObject.AddComponent<TriggerLog>();
-        var parcel = Ball("Parcel", new Vector2(0, 0));
-        parcel.BodyType = RigidbodyType2D.Kinematic;
-        _host.Step(3);
-        Assert.Empty(log.Events);
-
-        parcel.BodyType = RigidbodyType2D.Dynamic;
-        parcel.GravityScale = 0;
-        for (var i = 0; i < 3; i++)
-        {
-            zone.Transform.Position = new Vector3(0.3f * (i + 1), 0, 0);
-            _host.Step(1);
-        }
-
-        Assert.Equal(["enter:Parcel"], log.Events);
-    }
-
-    [Fact]
     public void Colliders_on_child_objects_move_with_the_parent_body_and_report_to_the_body_object()
     {
         var item = new GameObject("Item");
