@@ -151,43 +151,30 @@ public sealed partial class Canvas
     private void HitNode(Transform t, GroupState state, in Matrix3x2 worldToScreen, Vector2 screen, RectF? clip, ref Graphic? hit)
     {
         var go = t.GameObject;
-        if (!go.ActiveInHierarchy)
+        if (!go.ActiveInHierarchy || (t != Transform && go.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true }))
         {
             return;
         }
 
-        // One pass over the components finds what the hit test needs of them: raycasts walk every node.
-        var parts = NodeParts.Of(go);
-        if (t != Transform && parts.Canvas is { IsActiveAndEnabled: true, OverrideSorting: true })
+        state = state.With(go);
+        var toScreen = t.WorldMatrix2D * worldToScreen;
+        if (go.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true })
         {
-            return;
+            var r = go.RectTransform.Rect.TransformBounds(toScreen);
+            clip = clip is { } c ? RectF.Intersect(c, r) : r;
         }
 
-        state = state.With(parts.Group);
-        var masked = parts.Mask is { IsActiveAndEnabled: true };
-
-        // The node's matrix only matters to a mask or a graphic on it; most nodes hold neither.
-        if (masked || parts.HasTarget)
+        var inside = clip is not { } cl || (cl.Width > 0 && cl.Contains(screen));
+        if (inside && state.BlocksRaycasts && Matrix3x2.Invert(toScreen, out var toLocal))
         {
-            var toScreen = t.WorldMatrix2D * worldToScreen;
-            if (masked)
+            var local = Vector2.Transform(screen, toLocal);
+            // Indexed: a foreach over the read-only list would box its enumerator on every node of every raycast.
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                var r = go.RectTransform.Rect.TransformBounds(toScreen);
-                clip = clip is { } c ? RectF.Intersect(c, r) : r;
-            }
-
-            var inside = clip is not { } cl || (cl.Width > 0 && cl.Contains(screen));
-            if (parts.HasTarget && inside && state.BlocksRaycasts && Matrix3x2.Invert(toScreen, out var toLocal))
-            {
-                var local = Vector2.Transform(screen, toLocal);
-                // Indexed: a foreach over the read-only list would box its enumerator on every node of every raycast.
-                var components = go.Components;
-                for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.Contains(local))
                 {
-                    if (IsTarget(components[i]) && ((Graphic)components[i]).Contains(local))
-                    {
-                        hit = (Graphic)components[i];
-                    }
+                    hit = g;
                 }
             }
         }
@@ -199,56 +186,14 @@ public sealed partial class Canvas
         }
     }
 
-    private static bool IsTarget(Component c) => c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true };
-
-    // The first live canvas, canvas group and mask of a node, as GetComponent finds them, and whether a graphic
-    // on it takes pointers.
-    private readonly record struct NodeParts(Canvas? Canvas, CanvasGroup? Group, RectMask2D? Mask, bool HasTarget)
-    {
-        public static NodeParts Of(GameObject go)
-        {
-            Canvas? canvas = null;
-            CanvasGroup? group = null;
-            RectMask2D? mask = null;
-            var hasTarget = false;
-            var components = go.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                hasTarget |= IsTarget(c);
-                if (c.IsDestroyed)
-                {
-                    continue;
-                }
-
-                if (canvas is null && c is Canvas k)
-                {
-                    canvas = k;
-                }
-                else if (group is null && c is CanvasGroup g)
-                {
-                    group = g;
-                }
-                else if (mask is null && c is RectMask2D m)
-                {
-                    mask = m;
-                }
-            }
-
-            return new NodeParts(canvas, group, mask, hasTarget);
-        }
-    }
-
     private readonly record struct Walk(Matrix3x2 WorldToList, Matrix3x2 ListToScreen, DrawList List, IFontService Fonts);
 
     // Alpha and raycast blocking handed down the tree by canvas groups.
     private readonly record struct GroupState(float Alpha, bool BlocksRaycasts)
     {
-        public GroupState With(GameObject go) => With(go.GetComponent<CanvasGroup>());
-
-        public GroupState With(CanvasGroup? group)
+        public GroupState With(GameObject go)
         {
-            if (group is not { IsActiveAndEnabled: true } g)
+            if (go.GetComponent<CanvasGroup>() is not { IsActiveAndEnabled: true } g)
             {
                 return this;
             }
