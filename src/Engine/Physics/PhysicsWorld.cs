@@ -540,30 +540,18 @@ public sealed partial class PhysicsWorld : IFrameHooks
 
             var t = b.Owner;
             var p = b.Body.Position;
-            var rotation = b.Body.Rotation * AetherMath.RadToDeg;
             _writingBack = t;
             try
             {
-                if (t.Parent is null)
-                {
-                    // A root's world pose is its local one: written as it is, it reads back the same, and
-                    // its matrix is left to be built once, by whoever reads it next.
-                    t.LocalPosition = new Vector3(p.X, p.Y, t.LocalPosition.Z);
-                    t.LocalRotation = rotation;
-                    b.SyncedPosition = new Vector2(p.X, p.Y);
-                    b.SyncedRotation = rotation;
-                    continue;
-                }
-
                 t.Position = new Vector3(p.X, p.Y, t.Position.Z);
-                t.Rotation = rotation;
+                t.Rotation = b.Body.Rotation * AetherMath.RadToDeg;
             }
             finally
             {
                 _writingBack = null;
             }
 
-            // What a child's transform reads back may differ in the last bit; that is the pose to compare against.
+            // What the transform reads back may differ in the last bit; that is the pose to compare against.
             var back = t.Position;
             b.SyncedPosition = new Vector2(back.X, back.Y);
             b.SyncedRotation = t.Rotation;
