@@ -78,6 +78,11 @@ public class TutorialPlayThroughTests
 
         Assert.Equal(TutorialStep.Done, StoredStep(data));
 
+        // Left just now by the real clock: a first run slower than its frames would otherwise leave time away
+        // whose coins fly across the screen at the restart, in the cuff's orange.
+#pragma warning disable RS0030 // The window reads the machine's clock, so the record is stamped with it.
+        PlayerRecord.Change(data, save => save.LogoutTime = DateTime.UtcNow);
+#pragma warning restore RS0030
         (exit, output) = DesktopProcess.RunIn(data, "tutorial-again", "frames 90\nshot " + shots["again-a"] + "\nframes 40\nshot " + shots["again-b"] + "\nframes 2\nquit\n");
         AssertCleanExit(exit, output);
         foreach (var shot in new[] { "done-a", "done-b", "again-a", "again-b" })

@@ -130,7 +130,8 @@ public static class LineUiParts
         {
             t.Text = "!";
             t.CharacterSize = 0.42f;
-            t.Outline = 0.12f;
+            // Thick enough to fill the mark's gap, so it reads against the badge's white rim too.
+            t.Outline = 0.18f;
             t.OutlineColor = new Color(0.12f, 0.0f, 0.0f);
             t.SortingOrder = ButtonOrder + 2;
         });

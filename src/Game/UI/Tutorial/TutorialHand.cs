@@ -141,7 +141,21 @@ public sealed class TutorialHand : Behaviour
             PoseTap(a);
         }
 
-        PlaceCaption(a, b);
+        PlaceCaption(a, b, FactoryLeft(camera, canvas));
+    }
+
+    /// <summary>Where the level's framed factory begins on the left, in the hand's canvas; null outside a level.</summary>
+    public float? FactoryLeft(Camera camera, Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(canvas);
+        if (GetComponentInParent<Level>(includeInactive: true) is not { CameraMoveBounds: { Width: > 0 } box })
+        {
+            return null;
+        }
+
+        var edge = camera.WorldToScreenPoint(new Vector3(box.X, box.Y + (box.Height / 2), 0));
+        return canvas.ScreenToLocal(canvas.RectTransform, new Vector2(edge.X, edge.Y)).X;
     }
 
     private static float Smooth(float t)
@@ -216,10 +230,10 @@ public sealed class TutorialHand : Behaviour
         Ring.Color = Ring.Color with { A = 0.9f * (1 - open) };
     }
 
-    // In a wide window, to the left of the gesture, where the factory leaves the sky free (under the hand it
-    // would lie over the wheel); otherwise under the hand, or above the gesture when there is no room below.
-    // Always inside the window.
-    private void PlaceCaption(Vector2 a, Vector2 b)
+    // In a wide window, in the sky left of the factory and of the gesture (under the hand it would lie over
+    // the wheel); otherwise under the hand, or above the gesture when there is no room below. Always inside
+    // the window.
+    private void PlaceCaption(Vector2 a, Vector2 b, float? factoryLeft)
     {
         if (Caption is null)
         {
@@ -229,7 +243,7 @@ public sealed class TutorialHand : Behaviour
         var bounds = Canvas.RectTransform.Rect;
         _captionSize ??= Caption.SizeDelta;
         var full = _captionSize.Value;
-        var left = MathF.Min(a.X, b.X) - ((Ring?.RectTransform.Size.X ?? 0) / 2) - CaptionGap;
+        var left = MathF.Min(MathF.Min(a.X, b.X) - ((Ring?.RectTransform.Size.X ?? 0) / 2), factoryLeft ?? float.MaxValue) - CaptionGap;
         var room = left - bounds.X - EdgeMargin;
         if (bounds.Width > bounds.Height && room >= MinSideWidth)
         {

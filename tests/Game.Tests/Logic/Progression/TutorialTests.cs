@@ -174,12 +174,23 @@ public sealed class TutorialTests(FlowTables tables) : IClassFixture<FlowTables>
     [InlineData(TutorialStep.SwipeLine1, 1920, 1200)]
     [InlineData(TutorialStep.SwipeWheel, 1080, 1920)]
     [InlineData(TutorialStep.SwipeWheel, 1920, 1200)]
+    [InlineData(TutorialStep.UpgradeLine1, 1920, 1200)]
     public void A_caption_covers_neither_the_gesture_nor_the_wheel_in_a_tall_window_or_a_wide_one(TutorialStep step, int width, int height)
     {
         using var rig = new TutorialRig(tables, step, line1Unlocked: true);
         rig.Host.Runtime.Rendering.Screen.Resize(width, height);
         rig.Load("Level1");
-        var hand = step == TutorialStep.SwipeLine1 ? rig.SwipeHand : rig.WheelHand;
+        if (step == TutorialStep.UpgradeLine1)
+        {
+            rig.Deposit(1e4);
+        }
+
+        var hand = step switch
+        {
+            TutorialStep.SwipeLine1 => rig.SwipeHand,
+            TutorialStep.SwipeWheel => rig.WheelHand,
+            _ => rig.UpgradeHand,
+        };
         var points = new List<(string What, Vector2 At)>();
         rig.Host.BeforeFrame += _ =>
         {
@@ -202,6 +213,13 @@ public sealed class TutorialTests(FlowTables tables) : IClassFixture<FlowTables>
         Assert.True(TutorialHand.TryGetScreenPoint(caption.Transform, rig.Level.Camera!, out var middle));
         Assert.InRange(middle.X, 0, width);
         Assert.InRange(middle.Y, 0, height);
+
+        // Beside the factory in a wide window: the caption ends where the factory begins.
+        if (width > height)
+        {
+            var right = canvas.ScreenToLocal(canvas.RectTransform, middle).X + (caption.Size.X / 2);
+            Assert.True(right <= hand.FactoryLeft(rig.Level.Camera!, canvas), $"the caption reaches {right}, into the factory at {hand.FactoryLeft(rig.Level.Camera!, canvas)}");
+        }
     }
 
     [Theory]
