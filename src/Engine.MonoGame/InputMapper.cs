@@ -9,26 +9,27 @@ using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 namespace Beltworks.Engine.MonoGame;
 
 /// <summary>Polls mouse, keyboard and touch once per frame and feeds the changes to an <see cref="InputState"/>.</summary>
-internal sealed class InputMapper
+internal sealed class InputMapper : IDisposable
 {
     private static readonly (XnaKeys From, Key To)[] KeyMap = BuildKeyMap();
 
     private readonly HashSet<int> _touchIds = [];
+    private readonly HashSet<int> _seenTouches = [];
+    private readonly List<int> _gone = [];
+    private readonly GetMouseState? _sdlMouseState;
+    private readonly SdlEventFilter? _watch;
+    private readonly DelEventWatch? _stopWatch;
 
     // Keys that went down since the last poll, from the window's key events: a tap that is up again by the
     // time of the poll (a quick finger, a remote desktop, an idle frame's long wait) still presses.
     private readonly HashSet<XnaKeys> _tapped = [];
-    private readonly HashSet<int> _seenTouches = [];
-    private readonly List<int> _gone = [];
-    private bool _leftWasDown;
 
     // A left click that went down and up again between two polls (a touchpad tap is that quick): pressed at
     // the next poll and released at the one after, as if held for a frame. Set by SDL's event watch.
     private bool _leftTapped;
-    private readonly SdlEventFilter? _watch;
+    private bool _leftWasDown;
     private int _lastWheel;
     private bool _firstPoll = true;
-    private readonly GetMouseState? _sdlMouseState = LoadSdlMouseState();
 
     // SDL_GetMouseState: the pointer in window pixels as SDL's motion events leave it.
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
@@ -40,12 +41,23 @@ internal sealed class InputMapper
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void AddEventWatch(SdlEventFilter filter, IntPtr userData);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void DelEventWatch(SdlEventFilter filter, IntPtr userData);
+
     public InputMapper()
     {
+        if (Sdl.Load() is not { } lib)
+        {
+            return;
+        }
+
+        _sdlMouseState = Sdl.Function<GetMouseState>(lib, "SDL_GetMouseState");
+
         // SDL calls the watch on the thread that pumps its events, the game's own.
-        if (Sdl.Load() is { } lib && Sdl.Function<AddEventWatch>(lib, "SDL_AddEventWatch") is { } add)
+        if (Sdl.Function<AddEventWatch>(lib, "SDL_AddEventWatch") is { } add)
         {
             _watch = OnSdlEvent;
+            _stopWatch = Sdl.Function<DelEventWatch>(lib, "SDL_DelEventWatch");
             add(_watch, IntPtr.Zero);
         }
     }
@@ -83,6 +95,9 @@ internal sealed class InputMapper
             return false;
         }
 
+        // MonoGame takes the pointer from SDL's global mouse state, which on X11 is refreshed only by raw
+        // device events: a pointer warped while the button is down (xdotool, remote desktops) goes unseen
+        // until the release, so a drag never moves. SDL's window mouse state follows the motion events.
         var mouse = Mouse.GetState();
         var (x, y) = (mouse.X, mouse.Y);
         _sdlMouseState?.Invoke(out x, out y);
@@ -156,11 +171,14 @@ internal sealed class InputMapper
         return 1;
     }
 
-    // MonoGame takes the pointer from SDL's global mouse state, which on X11 is refreshed only by raw
-    // device events: a pointer warped while the button is down (xdotool, remote desktops) goes unseen
-    // until the release, so a drag never moves. SDL's window mouse state follows the motion events.
-    private static GetMouseState? LoadSdlMouseState() =>
-        Sdl.Load() is { } lib ? Sdl.Function<GetMouseState>(lib, "SDL_GetMouseState") : null;
+    /// <summary>Takes the event watch back from SDL, which would otherwise call a collected delegate.</summary>
+    public void Dispose()
+    {
+        if (_watch is { } watch)
+        {
+            _stopWatch?.Invoke(watch, IntPtr.Zero);
+        }
+    }
 
     private bool PollTouches(InputState input, int screenHeight)
     {

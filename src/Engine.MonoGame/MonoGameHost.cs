@@ -244,6 +244,7 @@ public sealed class MonoGameHost : Game
             _renderer?.Dispose();
             _audio?.Dispose();
             _signals?.Dispose();
+            _mapper.Dispose();
         }
 
         base.Dispose(disposing);

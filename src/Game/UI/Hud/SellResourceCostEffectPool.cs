@@ -7,9 +7,10 @@ using Beltworks.Logic.Factory;
 namespace Beltworks.UI;
 
 /// <summary>
-/// The sale labels, kept under the HUD: the starting stock, and every label made past it, goes back here once it
-/// has run its course, so a busy wheel reuses its labels instead of making and destroying one a sale. It also keeps a busy wheel's labels readable: sales of one colour that follow each
-/// other within <see cref="MergeWindow"/> count into one label, and labels take turns between two lanes.
+/// The sale labels, kept under the HUD: the starting stock, and every label made past it, goes back here once
+/// it has run its course, so a busy wheel reuses its labels instead of making and destroying one a sale. It
+/// also keeps a busy wheel's labels readable: sales of one colour that follow each other within
+/// <see cref="MergeWindow"/> count into one label, and labels take turns between two lanes.
 /// </summary>
 public class SellResourceCostEffectPool : ComponentPool<SellResourceCostEffect>
 {

@@ -34,6 +34,7 @@ public sealed class TutorialHand : Behaviour
     private Transform? _target;
     private float _clock;
     private Vector2? _captionSize;
+    private Level? _level;
 
     /// <summary>Where the fingertip presses; changing it starts the gesture over.</summary>
     public Transform? Target
@@ -111,7 +112,8 @@ public sealed class TutorialHand : Behaviour
     protected override void LateUpdate()
     {
         _clock += Time.UnscaledDeltaTime;
-        var camera = Camera ??= GetComponentInParent<Level>(includeInactive: true)?.Camera;
+        var level = _level ??= GetComponentInParent<Level>(includeInactive: true);
+        var camera = Camera ??= level?.Camera;
         if (!Drawn || _target is null || camera is not { IsActiveAndEnabled: true } || !TryGetScreenPoint(_target, camera, out var from))
         {
             Canvas.Enabled = false;
@@ -149,7 +151,7 @@ public sealed class TutorialHand : Behaviour
     {
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(canvas);
-        if (GetComponentInParent<Level>(includeInactive: true) is not { CameraMoveBounds: { Width: > 0 } box })
+        if ((_level ??= GetComponentInParent<Level>(includeInactive: true)) is not { CameraMoveBounds: { Width: > 0 } box })
         {
             return null;
         }
